@@ -1,0 +1,4 @@
+using Vorn.Engine.Diagnostics;
+
+Log.Info("VORN");
+return 0;

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Vorn.Engine.Diagnostics;
+
+namespace Vorn.Engine.Content;
+
+/// <summary>
+/// Loads JSON assets into objects whose constructors carry the code defaults: a field the file leaves
+/// out keeps its default; a broken file or field logs one error naming the file and the JSON path.
+/// </summary>
+public static class ContentLoader
+{
+    /// <summary>Options shared by every asset: camelCase or PascalCase names, comments, trailing commas, enums by name.</summary>
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>The content folder: <c>VORN_CONTENT_DIR</c>, else the nearest <c>content</c> folder above the app.</summary>
+    public static string Root { get; set; } = FindRoot();
+
+    public static string PathOf(string relative) => Path.Combine(Root, relative);
+
+    /// <summary>Reads <paramref name="relative"/> under <see cref="Root"/>; a missing file gives the defaults silently.</summary>
+    public static T LoadOptional<T>(string relative) where T : new()
+    {
+        var path = PathOf(relative);
+        return File.Exists(path) ? LoadFile<T>(path) : new T();
+    }
+
+    /// <summary>Reads the file at <paramref name="path"/>; a missing or broken file logs an error and gives the defaults.</summary>
+    public static T LoadFile<T>(string path) where T : new() =>
+        TryLoadFile<T>(path, out var value) ? value : new T();
+
+    public static bool TryLoadFile<T>(string path, out T value) where T : new()
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Content] " + path + ": cannot read: " + e.Message);
+            value = new T();
+            return false;
+        }
+        return TryParse(text, path, out value);
+    }
+
+    /// <summary>Parses <paramref name="json"/>; <paramref name="source"/> names it in the error.</summary>
+    public static bool TryParse<T>(string json, string source, out T value) where T : new()
+    {
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, Options) ?? new T();
+            return true;
+        }
+        catch (JsonException e)
+        {
+            var field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
+            Log.Error("[Content] " + source + ": bad field " + field + ": " + FirstLine(e.Message));
+            value = new T();
+            return false;
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error("[Content] " + source + ": " + FirstLine(e.Message));
+            value = new T();
+            return false;
+        }
+    }
+
+    private static string FirstLine(string message)
+    {
+        var end = message.IndexOf('\n');
+        return end < 0 ? message : message[..end].TrimEnd();
+    }
+
+    private static string FindRoot()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable("VORN_CONTENT_DIR");
+        if (!string.IsNullOrEmpty(fromEnvironment))
+        {
+            return fromEnvironment;
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vorn.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,41 @@
+namespace Vorn.Engine.Storage;
+
+/// <summary>The app's persistent data folder: <c>VORN_DATA_DIR</c>, else <c>$XDG_DATA_HOME/vorn</c>, else <c>~/.local/share/vorn</c>.</summary>
+public static class DataFolder
+{
+    private static string? s_path;
+
+    public static string Path
+    {
+        get
+        {
+            if (s_path == null)
+            {
+                s_path = Resolve();
+                Directory.CreateDirectory(s_path);
+            }
+            return s_path;
+        }
+    }
+
+    /// <summary>Forgets the resolved folder so the next read resolves the environment again (tests).</summary>
+    public static void Reset() => s_path = null;
+
+    public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    private static string Resolve()
+    {
+        var overridden = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
+        if (!string.IsNullOrEmpty(overridden))
+        {
+            return overridden;
+        }
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg))
+        {
+            return System.IO.Path.Combine(xdg, "vorn");
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return System.IO.Path.Combine(home, ".local", "share", "vorn");
+    }
+}
