@@ -1,0 +1,60 @@
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+
+namespace Vorn.Engine.Platform;
+
+/// <summary>What the game may ask about the machine it runs on; desktop answers.</summary>
+public static class Device
+{
+    /// <summary>A generic model name; never the host name.</summary>
+    public static string Model => RuntimeInformation.OSArchitecture + " desktop";
+
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public static string ProcessorType => RuntimeInformation.ProcessArchitecture.ToString();
+
+    public static int ProcessorCount => Environment.ProcessorCount;
+
+    /// <summary>Memory available to the process, in megabytes.</summary>
+    public static int SystemMemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    /// <summary>The graphics device's name; the backend sets it once its context exists.</summary>
+    public static string GraphicsDeviceName { get; set; } = "none";
+
+    public static bool IsNetworkReachable
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (NetworkInformationException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>The user's language as a two-letter ISO code from LC_ALL, LC_MESSAGES or LANG; "en" when unset.</summary>
+    public static string SystemLanguageCode
+    {
+        get
+        {
+            foreach (var name in s_languageVariables)
+            {
+                var value = Environment.GetEnvironmentVariable(name);
+                if (!string.IsNullOrEmpty(value) && value != "C" && value != "POSIX" && value.Length >= 2)
+                {
+                    return value[..2].ToLowerInvariant();
+                }
+            }
+            return "en";
+        }
+    }
+
+    /// <summary>The safe area in pixels (x, y from the bottom left, width, height): the whole window on the desktop.</summary>
+    public static (float X, float Y, float Width, float Height) SafeArea => (0, 0, Screen.Width, Screen.Height);
+
+    private static readonly string[] s_languageVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+}
