@@ -1,6 +1,13 @@
+using System.Collections;
+using Vorn.Engine.Routines;
+
 namespace Vorn.Engine.Scene;
 
-/// <summary>Behaviour attached to a <see cref="Scene.GameObject"/>; the frame loop calls its steps.</summary>
+/// <summary>
+/// Behaviour attached to a <see cref="Scene.GameObject"/>; the frame loop calls its steps. Awake runs when
+/// the component is added (for a scene being loaded: when the scene activates, after every object of
+/// it exists), OnEnable each time it becomes active and enabled, Start once before its first Update.
+/// </summary>
 public abstract class Component
 {
     private GameObject? _gameObject;
@@ -12,16 +19,67 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
+    /// <summary>Turning this on or off on an active object runs OnEnable or OnDisable; routines keep running.</summary>
     public bool Enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (IsAwake && !IsDestroyed && GameObject.ActiveInHierarchy)
+            {
+                if (value)
+                {
+                    ComponentRunner.Enable(this);
+                }
+                else
+                {
+                    ComponentRunner.Disable(this);
+                }
+            }
+        }
     }
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _gameObject != null && _gameObject.ActiveInHierarchy;
 
+    /// <summary>True from the moment <see cref="Destroy(Component)"/> (or its object's) was called.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsAwake { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    /// <summary>Slot in the runner's list of active components, or −1.</summary>
+    internal int LiveIndex { get; set; } = -1;
+
+    internal int RoutineCount { get; set; }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Starts <paramref name="routine"/> owned by this component; it runs to its first yield now.</summary>
+    public Routine StartRoutine(IEnumerator routine) => RoutineRunner.Start(this, routine);
+
+    /// <summary>Stops a routine this component started; a finished or foreign routine is left alone.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Owner == this)
+        {
+            RoutineRunner.Stop(routine);
+        }
+    }
+
+    public void StopAllRoutines() => RoutineRunner.StopAll(this);
+
+    /// <summary>Destroys an object and its children at the end of the frame; their routines stop at once.</summary>
+    public static void Destroy(GameObject gameObject) => Destruction.Destroy(gameObject);
+
+    /// <summary>Destroys one component at the end of the frame; its routines stop at once.</summary>
+    public static void Destroy(Component component) => Destruction.Destroy(component);
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
@@ -50,10 +108,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs each time the component stops being active and enabled, and before OnDestroy.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Runs once at the end of the frame the component or its object was destroyed in.</summary>
     protected internal virtual void OnDestroy()
     {
     }

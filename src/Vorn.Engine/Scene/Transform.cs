@@ -19,6 +19,20 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The topmost ancestor, or this transform when it has no parent.</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null)
+            {
+                t = t.Parent;
+            }
+            return t;
+        }
+    }
+
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
@@ -32,8 +46,15 @@ public sealed class Transform
     /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerAngles.FromQuaternion(_localRotation);
-        set => LocalRotation = EulerAngles.ToQuaternion(value);
+        get => Vorn.Engine.Scene.EulerAngles.FromQuaternion(_localRotation);
+        set => LocalRotation = Vorn.Engine.Scene.EulerAngles.ToQuaternion(value);
+    }
+
+    /// <summary>World rotation as Euler angles in degrees, applied z, then x, then y.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Vorn.Engine.Scene.EulerAngles.FromQuaternion(Rotation);
+        set => Rotation = Vorn.Engine.Scene.EulerAngles.ToQuaternion(value);
     }
 
     /// <summary>World position.</summary>
@@ -110,6 +131,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var wasActive = GameObject.ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -119,7 +141,14 @@ public sealed class Transform
             Rotation = rotation;
             _localScale = parent == null ? scale : Divide(scale, parent.LossyScale);
         }
-        GameObject.OnParentChanged();
+        GameObject.OnParentChanged(wasActive);
+    }
+
+    /// <summary>Leaves the parent without touching the local pose or the active state; for teardown.</summary>
+    internal void Detach()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
     }
 
     public void Translate(Vector3 world) => Position += world;

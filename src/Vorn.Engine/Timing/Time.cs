@@ -16,7 +16,10 @@ public static class Time
     public static float UnscaledTime { get; private set; }
 
     /// <summary>Real seconds since start, read from the clock now (changes within a frame).</summary>
-    public static float RealtimeSinceStartup => (float)(_clock?.Now ?? 0);
+    public static float RealtimeSinceStartup => (float)RealtimeSinceStartupAsDouble;
+
+    /// <summary>Real seconds since start at full precision, read from the clock now.</summary>
+    public static double RealtimeSinceStartupAsDouble => _clock?.Now ?? 0;
 
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public static int FrameCount { get; private set; }

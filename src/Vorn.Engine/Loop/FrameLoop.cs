@@ -1,0 +1,91 @@
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Routines;
+using Vorn.Engine.Scene;
+using Vorn.Engine.Timing;
+
+namespace Vorn.Engine.Loop;
+
+/// <summary>
+/// Runs frames on a backend. One frame, always in this order: input poll, time, Start then Update,
+/// routines, tweens, LateUpdate, render, GUI events, end-of-frame routines, destroyed objects torn
+/// down and scene loads stepped, present.
+/// </summary>
+public sealed class FrameLoop
+{
+    /// <summary>
+    /// Longest frame in seconds: a longer stall (a hitch, a dragged window) counts as this much, so
+    /// animations slow down instead of jumping. Realtime waits read the clock and are not clamped.
+    /// </summary>
+    public const float MaxUnscaledDeltaTime = 0.1f;
+
+    private readonly IPlatformBackend _backend;
+    private double _lastClock;
+
+    /// <summary>Starts time afresh on the backend's clock.</summary>
+    public FrameLoop(IPlatformBackend backend)
+    {
+        _backend = backend;
+        Time.Reset(backend.Clock);
+        _lastClock = backend.Clock.Now;
+    }
+
+    /// <summary>Advances tweens by (scaled, unscaled) seconds; runs after routines, before LateUpdate.</summary>
+    public static Action<float, float>? TweenUpdate { get; set; }
+
+    /// <summary>Processes the immediate-mode GUI's events; runs after rendering, before end-of-frame routines.</summary>
+    public static Action? GuiEvents { get; set; }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        _backend.PollInput();
+        var now = _backend.Clock.Now;
+        var delta = Math.Clamp(now - _lastClock, 0, MaxUnscaledDeltaTime);
+        _lastClock = now;
+        Time.BeginFrame((float)delta);
+        ComponentRunner.RunStart();
+        ComponentRunner.RunUpdate();
+        RoutineRunner.RunUpdate();
+        RunTweens();
+        ComponentRunner.RunLateUpdate();
+        _backend.Render();
+        RunGuiEvents();
+        RoutineRunner.RunEndOfFrame();
+        SceneManager.EndOfFrame();
+        _backend.EndFrame();
+    }
+
+    /// <summary>Runs frames until the window asks to close, then sends OnApplicationQuit.</summary>
+    public void Run()
+    {
+        while (!_backend.CloseRequested)
+        {
+            Step();
+        }
+        SceneManager.BroadcastApplicationQuit();
+    }
+
+    private static void RunTweens()
+    {
+        try
+        {
+            TweenUpdate?.Invoke(Time.DeltaTime, Time.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Tween update");
+        }
+    }
+
+    private static void RunGuiEvents()
+    {
+        try
+        {
+            GuiEvents?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "GUI events");
+        }
+    }
+}

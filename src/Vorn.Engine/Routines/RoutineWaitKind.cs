@@ -1,0 +1,11 @@
+namespace Vorn.Engine.Routines;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealtimeSeconds,
+    EndOfFrame,
+    Custom,
+    Task,
+}
