@@ -22,7 +22,7 @@ internal sealed class FakeBackend(double frameSeconds) : IPlatformBackend
     public void PollInput()
     {
         _clock.Advance(FrameSeconds);
-        Trace?.Add("PollInput");
+        Trace?.Add("PollInput frame " + Time.FrameCount);
     }
 
     public void Render() => Trace?.Add("Render");
