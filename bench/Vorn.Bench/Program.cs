@@ -1,2 +1,14 @@
-Console.WriteLine("usage: dotnet run -c Release --project bench/Vorn.Bench -- <benchmark>");
-return 0;
+using Vorn.Bench;
+
+return (args.Length > 0 ? args[0] : "") switch
+{
+    "frameloop" => FrameLoopBench.Run(),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.WriteLine("usage: dotnet run -c Release --project bench/Vorn.Bench -- <benchmark>");
+    Console.WriteLine("benchmarks: frameloop");
+    return 0;
+}
