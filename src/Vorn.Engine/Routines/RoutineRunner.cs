@@ -16,19 +16,6 @@ internal static class RoutineRunner
     private static readonly Stack<RoutineFrame> s_pool = new();
     private static bool s_inEndOfFrame;
 
-    internal static int RunningCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < s_frames.Count; i++)
-            {
-                count += s_frames[i].Done ? 0 : 1;
-            }
-            return count;
-        }
-    }
-
     internal static Routine Start(Component owner, IEnumerator body)
     {
         var handle = new Routine(owner);
