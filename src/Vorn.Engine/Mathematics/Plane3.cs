@@ -16,4 +16,21 @@ public readonly record struct Plane3(Vector3 Normal, float Distance)
 
     /// <summary>True when <paramref name="point"/> lies strictly on the normal's side.</summary>
     public bool GetSide(Vector3 point) => GetDistanceToPoint(point) > 0;
+
+    /// <summary>
+    /// Where <paramref name="ray"/> meets the plane: true with the distance along the ray when it hits in
+    /// front of its origin; false with 0 when the ray runs parallel, or with the negative distance when
+    /// the plane lies behind.
+    /// </summary>
+    public bool Raycast(Ray ray, out float distance)
+    {
+        var along = Vector3.Dot(Normal, ray.Direction);
+        if (MathF.Abs(along) < 1e-12f)
+        {
+            distance = 0;
+            return false;
+        }
+        distance = -GetDistanceToPoint(ray.Origin) / along;
+        return distance > 0;
+    }
 }
