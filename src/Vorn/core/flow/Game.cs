@@ -9,6 +9,7 @@ public sealed partial class Game : Component
 {
     private static CubeStruct _cubeStruct = CubeStruct.CreateEmptyCubeStructAlloc();
     private static CubeStruct _winningCubeStruct = CubeStruct.CreateEmptyCubeStructAlloc();
+    private static LevelStruct _levelStruct = LevelStruct.EmptyLevel;
     private static GameState _gameState = GameState.WELCOME;
     private static int _moves = 0;
     private static bool _isPlayingBackFaceUnlockTutorial = false;
@@ -19,6 +20,9 @@ public sealed partial class Game : Component
 
     /// <summary>The level's target layout.</summary>
     public static CubeStruct WinningCubeStruct => _winningCubeStruct;
+
+    /// <summary>The level in play.</summary>
+    public static LevelStruct LevelStruct => _levelStruct;
 
     public static GameState GameState => _gameState;
 
