@@ -148,6 +148,39 @@ public sealed class LevelManager : Component
     /// <summary>True on the level whose win starts the finale (the text count names the last level's number).</summary>
     public static bool IsLevelBeforeLastLevel() => Game.CC.TextConfig.TotalLevelsCount == GetAbsoluteLevelNumber() + 1;
 
+    /// <summary>
+    /// Checks the hand-kept text count against the levels: it must equal the absolute number of the last
+    /// level, or the finale starts on the wrong level. Logs an error and gives false when they disagree.
+    /// </summary>
+    public static bool CheckTotalLevelsCount()
+    {
+        var expected = Game.CC.Config.TotalLevelCount - 1;
+        var order = Config.LevelOrder;
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var last = order[i];
+            if (last != null && last.PlayableLevelCount > 0)
+            {
+                for (var index = last.Levels.Length - 1; index >= 0; index--)
+                {
+                    if (!last.Levels[index].Skip)
+                    {
+                        expected = last.GetLevelNumber(index);
+                        break;
+                    }
+                }
+                break;
+            }
+        }
+        var count = Game.CC.TextConfig.TotalLevelsCount;
+        if (count == expected)
+        {
+            return true;
+        }
+        Log.Error("[Levels] TextConfig.TotalLevelsCount is " + count + " but the last level is number " + expected + "; the finale would start on the wrong level");
+        return false;
+    }
+
     public static void SetLevelFromAbsoluteLevelNumber(int levelNumber)
     {
         var wanted = Math.Clamp(levelNumber, 0, Game.CC.MaxLevelIndex);
