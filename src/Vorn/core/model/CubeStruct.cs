@@ -1,0 +1,160 @@
+using System.Numerics;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Mathematics;
+
+namespace Vorn.Core.Model;
+
+/// <summary>
+/// The puzzle state: 54 tile records and per-face caches. A copy shares the arrays with its source,
+/// so a turn through any copy turns them all; <see cref="CopyFrom"/> is the only deep copy.
+/// </summary>
+public partial struct CubeStruct
+{
+    public const int UnreadableCoord = -99;
+    private const int FaceCount = 6;
+
+    public TileStruct[] TileStructs;
+    public int Size;
+    public int Unit;
+    public Vector3 Center;
+    private TileID[] _tilesOnFace;
+    private TileID[] _coloredTilesOnFace;
+
+    /// <summary>The faces in the order ray picking tries them.</summary>
+    public static readonly Axis[] Faces = [Axis.Back, Axis.Up, Axis.Right, Axis.Left, Axis.Down, Axis.Forward];
+
+    [Flags]
+    public enum FaceMask
+    {
+        Visible = 1,
+        Hidden = 2,
+        All = 3,
+    }
+
+    public static int FaceAmount => Faces.Length;
+
+    public readonly float Length => Size * 0.5f;
+
+    public readonly bool HasColoredTilesOnBackFaces =>
+        _coloredTilesOnFace != null
+        && (_coloredTilesOnFace[(int)Axis.Left] | _coloredTilesOnFace[(int)Axis.Down] | _coloredTilesOnFace[(int)Axis.Forward]) != TileID.NONE;
+
+    public static CubeStruct CreateEmptyCubeStructAlloc()
+    {
+        var cube = new CubeStruct { Size = 3, Unit = 1, Center = Vector3.Zero };
+        cube.Empty();
+        return cube;
+    }
+
+    /// <summary>Every tile back to its home place, blank; the caches rebuilt.</summary>
+    public void Empty()
+    {
+        var count = FaceCount * Size * Size;
+        if (TileStructs == null || TileStructs.Length != count)
+        {
+            TileStructs = new TileStruct[count];
+        }
+        var half = Size / 2;
+        for (var n = 0; n < count; n++)
+        {
+            var column = n % Size;
+            var row = n / Size % Size;
+            var face = (Axis)(n / (Size * Size));
+            TileStructs[n] = new TileStruct((TileID)(1L << n), new Vector2Int(column - half, row - half), face, TileColor.BLANK);
+        }
+        CacheFaceTiles();
+    }
+
+    public void CopyFrom(ref CubeStruct source)
+    {
+        Size = source.Size;
+        Unit = source.Unit;
+        Center = source.Center;
+        if (TileStructs == null || TileStructs.Length != source.TileStructs.Length)
+        {
+            TileStructs = new TileStruct[source.TileStructs.Length];
+        }
+        Array.Copy(source.TileStructs, TileStructs, TileStructs.Length);
+        CacheFaceTiles();
+    }
+
+    public void CacheFaceTiles()
+    {
+        _tilesOnFace ??= new TileID[FaceCount];
+        _coloredTilesOnFace ??= new TileID[FaceCount];
+        Array.Clear(_tilesOnFace);
+        Array.Clear(_coloredTilesOnFace);
+        for (var n = 0; n < TileStructs.Length; n++)
+        {
+            ref var record = ref TileStructs[n];
+            if ((uint)record.Face >= FaceCount)
+            {
+                continue;
+            }
+            _tilesOnFace[(int)record.Face] |= record.TileID;
+            if (record.TileColor != TileColor.BLANK)
+            {
+                _coloredTilesOnFace[(int)record.Face] |= record.TileID;
+            }
+        }
+    }
+
+    /// <summary>A positive quarter turn of <paramref name="tilesToRotate"/> about the axis (negative: the opposite axis).</summary>
+    public void SnapRotateTileStructAxis(Axis rotationAxis, TileID tilesToRotate)
+    {
+        var remaining = (ulong)tilesToRotate & (ulong)TileIDHelper.AllTilesMask;
+        while (remaining != 0)
+        {
+            var n = BitOperations.TrailingZeroCount(remaining);
+            remaining &= remaining - 1;
+            TileStructs[n].RotateSelf(rotationAxis, RotationSign.POSITIVE);
+        }
+        CacheFaceTiles();
+    }
+
+    /// <summary>True when every one of the 54 positions of <paramref name="other"/> carries the same colour here (blank included).</summary>
+    public readonly bool MatchesCubeStruct(CubeStruct other)
+    {
+        for (var n = 0; n < other.TileStructs.Length; n++)
+        {
+            ref readonly var wanted = ref other.TileStructs[n];
+            var here = GetTileIDFromCoordsAndFace(wanted.Coords, wanted.Face);
+            if (here == TileID.NONE || TileStructs[TileIDHelper.TrailingZeroCount64((ulong)here)].TileColor != wanted.TileColor)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public bool SetTileColor(TileID tile, TileColor color)
+    {
+        if (tile == TileID.NONE)
+        {
+            return false;
+        }
+        if (TileIDHelper.IsMultipleTiles(tile))
+        {
+            Log.Error("Can't set color on more than one tile at once");
+            return false;
+        }
+        TileStructs[TileIDHelper.TrailingZeroCount64((ulong)tile)].TileColor = color;
+        return true;
+    }
+
+    /// <summary>Paints one face from a row-major grid: index 0 is (−1, −1), index 8 is (1, 1).</summary>
+    public void SetFaceFromShapeStruct(ShapeStruct shape)
+    {
+        if (shape.SizeShape != Size || shape.Shape == null || shape.Shape.Length < Size * Size)
+        {
+            Log.Error("ShapeStruct is of the wrong size!");
+            return;
+        }
+        var half = Size / 2;
+        for (var i = 0; i < Size * Size; i++)
+        {
+            var tile = GetTileIDFromCoordsAndFace(new Vector2Int(i % Size - half, i / Size - half), shape.Face);
+            SetTileColor(tile, shape.Shape[i]);
+        }
+    }
+}

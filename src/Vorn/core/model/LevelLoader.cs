@@ -1,0 +1,156 @@
+using System.Text.Json;
+using Vorn.Core.Config;
+using Vorn.Engine.Diagnostics;
+
+namespace Vorn.Core.Model;
+
+/// <summary>
+/// Reads levels/order.json (chapter order, tutorial chapter, the two tutorial level numbers) and one
+/// file per chapter. A bad level is reported field by field with its file and index and left out.
+/// </summary>
+public static class LevelLoader
+{
+    public const string Folder = "levels";
+    public const string OrderFile = "order.json";
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static void LoadInto(GeneralConfig config, int paletteCount, string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, Folder);
+        var orderPath = Path.Combine(folder, OrderFile);
+        if (!TryReadDocument(orderPath, out var document))
+        {
+            return;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            var errors = new ContentErrors("[Levels] " + orderPath);
+            config.LevelWithFaceletBehindCubeTutorial = JsonRead.Int(root, "levelWithFaceletBehindCubeTutorial", config.LevelWithFaceletBehindCubeTutorial, errors);
+            config.LevelWithIndirectRotationTutorial = JsonRead.Int(root, "levelWithIndirectRotationTutorial", config.LevelWithIndirectRotationTutorial, errors);
+            var tutorial = JsonRead.String(root, "tutorial", errors);
+            if (!string.IsNullOrEmpty(tutorial))
+            {
+                config.TutorialLevel = LoadChapter(folder, tutorial, paletteCount);
+            }
+            config.LevelOrder.Clear();
+            if (root.TryGetProperty("chapters", out var chapters) && chapters.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var chapter in chapters.EnumerateArray())
+                {
+                    if (chapter.ValueKind != JsonValueKind.String)
+                    {
+                        errors.Add("chapters", "not a chapter name");
+                        continue;
+                    }
+                    var collection = LoadChapter(folder, chapter.GetString()!, paletteCount);
+                    if (collection != null)
+                    {
+                        config.LevelOrder.Add(collection);
+                    }
+                }
+            }
+            else
+            {
+                errors.Add("chapters", "missing");
+            }
+        }
+    }
+
+    /// <summary>One chapter file; null when the file cannot be read.</summary>
+    public static LevelCollection? LoadChapter(string folder, string name, int paletteCount)
+    {
+        var path = Path.Combine(folder, name + ".json");
+        if (!TryReadDocument(path, out var document))
+        {
+            return null;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            var errors = new ContentErrors("[Levels] " + path);
+            var collection = new LevelCollection
+            {
+                Name = name,
+                descriptionKey = JsonRead.String(root, "descriptionKey", errors),
+                DesignerNotes = JsonRead.String(root, "designerNotes", errors),
+                MaxColor = JsonRead.Int(root, "maxColor", 0, errors),
+            };
+            var levels = new List<LevelStruct>();
+            if (root.TryGetProperty("levels", out var array) && array.ValueKind == JsonValueKind.Array)
+            {
+                var index = 0;
+                foreach (var element in array.EnumerateArray())
+                {
+                    var levelErrors = new ContentErrors("[Levels] " + path + " level " + index);
+                    var level = LevelReader.Read(element, paletteCount, levelErrors);
+                    if (levelErrors.Count == 0)
+                    {
+                        levels.Add(level);
+                    }
+                    else
+                    {
+                        Log.Error("[Levels] " + path + " level " + index + " left out");
+                    }
+                    index++;
+                }
+            }
+            else
+            {
+                errors.Add("levels", "missing");
+            }
+            collection.Levels = levels.ToArray();
+            return collection;
+        }
+    }
+
+    /// <summary>A JSON file holding a list of names; empty (with an error) when missing or broken.</summary>
+    internal static List<string> ReadNameList(string path)
+    {
+        var names = new List<string>();
+        if (!TryReadDocument(path, out var document))
+        {
+            return names;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                Log.Error("[Content] " + path + ": not a list of names");
+                return names;
+            }
+            foreach (var item in document.RootElement.EnumerateArray())
+            {
+                if (item.ValueKind == JsonValueKind.String)
+                {
+                    names.Add(item.GetString()!);
+                }
+                else
+                {
+                    Log.Error("[Content] " + path + ": entry " + names.Count + " is not a name");
+                }
+            }
+        }
+        return names;
+    }
+
+    internal static bool TryReadDocument(string path, out JsonDocument document)
+    {
+        document = null!;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error("[Content] " + path + ": cannot read: " + e.Message);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Vorn.Core.Model;
+
+namespace Vorn.LevelTool;
+
+/// <summary>The game's chapters: name, palette, and the levels' growing demands.</summary>
+internal static class Chapters
+{
+    public static readonly (string Name, int Palette, LevelSpec[] Levels)[] All =
+    [
+        ("01-first-steps", 1,
+        [
+            new([1], 1, false, false, Note: "one tile, one turn"),
+            new([1], 1, false, false),
+            new([2], 1, false, false),
+            new([1], 2, false, false),
+            new([1], 1, true, false, Note: "the middle slice"),
+            new([2], 1, true, false),
+            new([2], 2, false, false),
+            new([2], 2, true, false),
+            new([3], 2, true, false),
+            new([3], 2, true, false, ParSlack: 1),
+        ]),
+        ("02-middle-ground", 2,
+        [
+            new([2], 2, true, false),
+            new([3], 2, true, false),
+            new([2], 3, true, false, Tags: Tag.UndoAfterVictoryTutorial, ParSlack: 1),
+            new([3], 3, true, false, ParSlack: 1),
+            new([4], 2, true, false),
+            new([3], 3, true, false, ParSlack: 1),
+            new([4], 3, true, false, ParSlack: 1),
+            new([2], 4, true, false, ParSlack: 1),
+            new([4], 3, true, false, ParSlack: 1),
+            new([5], 3, true, false, ParSlack: 1),
+        ]),
+        ("03-behind-the-cube", 3,
+        [
+            new([2], 2, true, true, MustUseHidden: true, Tags: Tag.FaceletBehindCubeTutorial, ParSlack: 1, Note: "tiles travel behind the cube"),
+            new([2], 2, true, true, MustUseHidden: true, ParSlack: 1),
+            new([2], 2, true, true, MustUseHidden: true, ParSlack: 1),
+            new([2], 3, true, true, MustUseHidden: true, ParSlack: 1),
+            new([2], 3, true, true, MustUseHidden: true, ParSlack: 1),
+            new([3], 3, true, true, MustUseHidden: true, ParSlack: 1),
+            new([2], 3, true, true, MustUseHidden: true, ParSlack: 1),
+            new([3], 4, true, true, MustUseHidden: true, ParSlack: 1),
+            new([2], 4, true, true, MustUseHidden: true, ParSlack: 1),
+            new([4], 4, true, true, MustUseHidden: true, ParSlack: 1),
+        ]),
+        ("04-two-colours", 4,
+        [
+            new([2, 1], 3, true, true, MustTwistBack: true, Tags: Tag.IndirectRotationTutorial, ParSlack: 1, Note: "twist the back face"),
+            new([2, 1], 3, true, true, ParSlack: 1),
+            new([2, 2], 3, true, true, ParSlack: 1),
+            new([3, 1], 4, true, true, ParSlack: 1),
+            new([2, 2], 4, true, true, ParSlack: 1),
+            new([3, 2], 4, true, true, ParSlack: 1),
+            new([2, 2], 5, true, true, ParSlack: 1),
+            new([3, 2], 5, true, true, ParSlack: 1),
+            new([3, 3], 5, true, true, ParSlack: 1),
+            new([4, 2], 5, true, true, ParSlack: 1),
+        ]),
+        ("05-three-colours", 5,
+        [
+            new([2, 1, 1], 4, true, true, ParSlack: 1),
+            new([2, 2, 1], 5, true, true, ParSlack: 1),
+            new([2, 2, 2], 5, true, true, ParSlack: 1),
+            new([3, 2, 1], 5, true, true, ParSlack: 2),
+            new([2, 2, 2], 6, true, true, ParSlack: 2),
+            new([3, 2, 2], 6, true, true, ParSlack: 2),
+            new([3, 3, 1], 6, true, true, ParSlack: 2),
+            new([2, 2, 2], 7, true, true, ParSlack: 2),
+            new([3, 2, 2], 7, true, true, ParSlack: 2),
+            new([3, 3, 2], 7, true, true, ParSlack: 2),
+        ]),
+        ("06-the-long-way", 6,
+        [
+            new([3, 2, 2], 7, true, true, ParSlack: 2),
+            new([3, 3, 2], 7, true, true, ParSlack: 2),
+            new([3, 3, 3], 8, true, true, ParSlack: 2),
+            new([4, 3, 2], 8, true, true, ParSlack: 2),
+            new([3, 3, 3], 8, true, true, ParSlack: 2),
+            new([4, 3, 3], 9, true, true, ParSlack: 2),
+            new([4, 4, 2], 9, true, true, ParSlack: 2),
+            new([4, 3, 3], 9, true, true, ParSlack: 2),
+            new([4, 4, 3], 10, true, true, ParSlack: 2),
+            new([5, 4, 3], 10, true, true, ParSlack: 2, Note: "the finale starts after this one"),
+            new([6, 6, 6], 10, true, true, Tags: Tag.HideBadgeHints, ParSlack: 0, Note: "the last level: it cannot be won"),
+        ]),
+    ];
+}
