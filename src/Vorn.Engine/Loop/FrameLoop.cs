@@ -2,6 +2,7 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
+using Vorn.Engine.Tweening;
 
 namespace Vorn.Engine.Loop;
 
@@ -30,7 +31,7 @@ public sealed class FrameLoop
     }
 
     /// <summary>Advances tweens by (scaled, unscaled) seconds; runs after routines, before LateUpdate.</summary>
-    public static Action<float, float>? TweenUpdate { get; set; }
+    public static Action<float, float>? TweenUpdate { get; set; } = TweenManager.Update;
 
     /// <summary>Processes the immediate-mode GUI's events; runs after rendering, before end-of-frame routines.</summary>
     public static Action? GuiEvents { get; set; }

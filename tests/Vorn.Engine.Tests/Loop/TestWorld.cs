@@ -11,7 +11,8 @@ internal sealed class TestWorld : IDisposable
     public TestWorld()
     {
         SceneManager.Reset();
-        FrameLoop.TweenUpdate = null;
+        FrameLoop.TweenUpdate = Vorn.Engine.Tweening.TweenManager.Update;
+        Vorn.Engine.Tweening.TweenManager.KillAll();
         FrameLoop.GuiEvents = null;
         Backend = new FakeBackend(Frame);
         Loop = new FrameLoop(Backend);
@@ -32,7 +33,8 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         SceneManager.Reset();
-        FrameLoop.TweenUpdate = null;
+        FrameLoop.TweenUpdate = Vorn.Engine.Tweening.TweenManager.Update;
+        Vorn.Engine.Tweening.TweenManager.KillAll();
         FrameLoop.GuiEvents = null;
     }
 }
