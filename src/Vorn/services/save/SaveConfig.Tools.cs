@@ -34,10 +34,10 @@ public sealed partial class SaveConfig
     {
         Prefs.DeleteKey(SaveKeys.LastLevelWon);
         Prefs.DeleteKey(SaveKeys.LastLevelPlayed);
-        Prefs.DeleteKey("R");
-        Prefs.DeleteKey("G");
-        Prefs.DeleteKey("B");
-        Prefs.DeleteKey("A");
+        foreach (var key in SaveKeys.BackgroundColor)
+        {
+            Prefs.DeleteKey(key);
+        }
         OnSaveChanged?.Invoke();
     }
 

@@ -1,3 +1,5 @@
+using Vorn.Engine.Mathematics;
+
 namespace Vorn.Services.Save;
 
 /// <summary>The preference keys of the player's progress.</summary>
@@ -36,7 +38,7 @@ public static class SaveKeys
     /// <summary>Text colour of the upcoming level, red to alpha.</summary>
     public static readonly string[] TextColor = { "tR", "tG", "tB", "tA" };
 
-    public static readonly Vorn.Engine.Mathematics.Color DefaultBackgroundColor = new(218f / 255f, 218f / 255f, 216f / 255f, 1f);
+    public static readonly Color DefaultBackgroundColor = new(218f / 255f, 218f / 255f, 216f / 255f, 1f);
 
-    public static readonly Vorn.Engine.Mathematics.Color DefaultTextColor = new(0f, 0f, 0f, 1f);
+    public static readonly Color DefaultTextColor = new(0f, 0f, 0f, 1f);
 }
