@@ -97,6 +97,7 @@ public abstract class TelemetryFixture : IDisposable
 
     public void Dispose()
     {
+        StopServices();
         Log.MessageLogged -= Record;
         Analytics.Reset();
         Analytics.ServerUrl = "";
@@ -112,6 +113,11 @@ public abstract class TelemetryFixture : IDisposable
         {
         }
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Stops what a derived fixture started, before telemetry is forgotten.</summary>
+    protected virtual void StopServices()
+    {
     }
 
     private void Record(LogLevel level, string message, string? stack)
