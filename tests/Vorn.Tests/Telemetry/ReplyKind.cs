@@ -1,0 +1,10 @@
+#if VORN_PLAYTESTING
+namespace Vorn.Tests.Telemetry;
+
+public enum ReplyKind
+{
+    Status,
+    Garbage,
+    Hang,
+}
+#endif
