@@ -27,7 +27,11 @@ public sealed class Sequence : Tween
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atTime"/> seconds into the timeline.</summary>
     public Sequence Insert(float atTime, Tween tween)
     {
-        Debug.Assert(tween.Parent == null && !tween.HasStarted && !tween.IsKilled && tween != this, "Only a fresh tween joins a sequence.");
+        if (tween.Parent != null || tween.HasStarted || tween.IsKilled || tween == this)
+        {
+            Debug.Fail("Only a fresh tween joins a sequence.");
+            return this;
+        }
         TweenManager.Remove(tween);
         tween.Parent = this;
         if (tween.Loops < 0)
