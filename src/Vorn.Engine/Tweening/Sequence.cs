@@ -100,6 +100,11 @@ public sealed class Sequence : Tween
         var end = _end;
         for (var i = 0; i < _entries.Count; i++)
         {
+            var tween = _entries[i].Tween;
+            if (tween is { Loops: < 0 })
+            {
+                tween.Loops = 1;
+            }
             end = Math.Max(end, (float)_entries[i].End);
         }
         CycleDuration = Math.Max(CycleDuration, end);
