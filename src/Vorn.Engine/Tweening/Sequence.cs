@@ -27,7 +27,11 @@ public sealed class Sequence : Tween
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atTime"/> seconds into the timeline.</summary>
     public Sequence Insert(float atTime, Tween tween)
     {
-        Debug.Assert(tween.Parent == null && !tween.HasStarted && !tween.IsKilled && tween != this, "Only a fresh tween joins a sequence.");
+        if (tween.Parent != null || tween.HasStarted || tween.IsKilled || tween == this)
+        {
+            Debug.Fail("Only a fresh tween joins a sequence.");
+            return this;
+        }
         TweenManager.Remove(tween);
         tween.Parent = this;
         if (tween.Loops < 0)
@@ -96,6 +100,11 @@ public sealed class Sequence : Tween
         var end = _end;
         for (var i = 0; i < _entries.Count; i++)
         {
+            var tween = _entries[i].Tween;
+            if (tween is { Loops: < 0 })
+            {
+                tween.Loops = 1;
+            }
             end = Math.Max(end, (float)_entries[i].End);
         }
         CycleDuration = Math.Max(CycleDuration, end);

@@ -162,6 +162,21 @@ public class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void RestartRewindsTheChildrenAndRunsTheCallbacksAgain()
+    {
+        var sequence = new Sequence()
+            .AppendCallback(Note("start"))
+            .Append(Linear(2, 4, 1));
+        Step(0.75f);
+        Assert.Equal(3.5f, Value, 4);
+        sequence.Restart();
+        Assert.Equal(2, Value, 4);
+        Step(0.5f);
+        Assert.Equal(3, Value, 4);
+        Assert.Equal(["start", "start"], Events);
+    }
+
+    [Fact]
     public void KillingASequenceKillsItsChildren()
     {
         var child = Linear(0, 1, 1).OnKill(Note("child kill"));

@@ -180,6 +180,18 @@ public class TweenLifecycleTests : TweenFixture
     }
 
     [Fact]
+    public void ATweenMadeInACallbackFirstMovesOnTheNextFrame()
+    {
+        Tween? second = null;
+        Linear(0, 1, 0.5f).OnComplete(() => second = Linear(5, 6, 1));
+        Step(0.5f);
+        Assert.NotNull(second);
+        Assert.Equal(1, Value);
+        Step(0.5f);
+        Assert.Equal(5.5f, Value, 4);
+    }
+
+    [Fact]
     public void KillByIdOrTargetStopsOnlyThoseTweens()
     {
         var target = new object();
