@@ -87,14 +87,18 @@ public static partial class Analytics
 
     /// <summary>Makes the delivery component when there is none yet.</summary>
     internal static AnalyticsRunner EnsureRunner() =>
-        _runner ??= new GameObject("AnalyticsRunner").AddComponent<AnalyticsRunner>();
+        _runner ??= PersistentSingleton<AnalyticsRunner>.GetOrCreate("AnalyticsRunner");
 
     /// <summary>Forgets every session, runner and queued event in memory, as at process start; the queue file stays (tests).</summary>
     internal static void Reset()
     {
         _initialized = false;
-        _runner?.Stop();
-        _runner = null;
+        if (_runner != null)
+        {
+            _runner.Stop();
+            Component.Destroy(_runner.GameObject);
+            _runner = null;
+        }
         AnalyticsRunner.Unload();
         UserId = null;
         SessionId = "";
