@@ -6,14 +6,16 @@ using Vorn.Engine.Loop;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
+using Vorn.Engine.Tweening;
 
 namespace Vorn.Bench;
 
-/// <summary>Steps a scene of 100 components and 50 running routines through the frame loop on a backend that draws nothing.</summary>
+/// <summary>Steps a scene of 100 components, 200 running tweens and 50 running routines through the frame loop on a backend that draws nothing.</summary>
 internal static class FrameLoopBench
 {
     private const int Components = 100;
     private const int Routines = 50;
+    private const int Tweens = 200;
     private const int WarmUpFrames = 500;
     private const int Frames = 10_000;
 
@@ -29,6 +31,10 @@ internal static class FrameLoopBench
         {
             var spinner = new GameObject("spinner " + i).AddComponent<Spinner>();
             spinner.Transform.SetParent(root.Transform);
+            for (var t = 0; t < Tweens / Components; t++)
+            {
+                spinner.Transform.TweenLocalPosition(new Vector3(i, t, 1), 0.5f + t).SetLoops(-1, LoopType.Yoyo);
+            }
             if (i < Routines)
             {
                 spinner.StartRoutine(Cycle(spinner, i));
@@ -51,7 +57,7 @@ internal static class FrameLoopBench
         Array.Sort(times);
 
         var culture = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(culture, "frame loop: {0} frames, {1} components, {2} routines", Frames, Components, Routines));
+        Console.WriteLine(string.Format(culture, "frame loop: {0} frames, {1} components, {2} tweens, {3} routines", Frames, Components, Tweens, Routines));
         Console.WriteLine(string.Format(culture, "  allocated per frame: {0:0.##} bytes", allocated / (double)Frames));
         Console.WriteLine(string.Format(culture, "  median frame time: {0:0.0} µs (p99 {1:0.0} µs)", times[Frames / 2], times[Frames * 99 / 100]));
         SceneManager.Reset();

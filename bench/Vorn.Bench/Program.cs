@@ -3,12 +3,19 @@ using Vorn.Bench;
 return (args.Length > 0 ? args[0] : "") switch
 {
     "frameloop" => FrameLoopBench.Run(),
+    "tweens" => RunVoid(TweenBench.Run),
     _ => Usage(),
 };
 
 static int Usage()
 {
     Console.WriteLine("usage: dotnet run -c Release --project bench/Vorn.Bench -- <benchmark>");
-    Console.WriteLine("benchmarks: frameloop");
+    Console.WriteLine("benchmarks: frameloop, tweens");
+    return 0;
+}
+
+static int RunVoid(Action benchmark)
+{
+    benchmark();
     return 0;
 }
