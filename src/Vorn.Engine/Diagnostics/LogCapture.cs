@@ -4,10 +4,20 @@ namespace Vorn.Engine.Diagnostics;
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogLine> _lines = new();
+    private readonly LogLevel _consoleLevel;
 
-    public LogCapture() => Log.MessageLogged += OnMessage;
+    /// <summary>Starts recording; the console stays quiet until disposed.</summary>
+    public LogCapture()
+    {
+        _consoleLevel = Log.ConsoleLevel;
+        Log.ConsoleLevel = LogLevel.Error + 1;
+        Log.MessageLogged += OnMessage;
+    }
 
     public IReadOnlyList<LogLine> Lines => _lines;
+
+    /// <summary>The recorded messages in order.</summary>
+    public IEnumerable<string> Messages => _lines.Select(static l => l.Message);
 
     /// <summary>Lines of <paramref name="level"/> whose message contains <paramref name="text"/>.</summary>
     public int Count(LogLevel level, string text)
@@ -23,7 +33,11 @@ public sealed class LogCapture : IDisposable
         return count;
     }
 
-    public void Dispose() => Log.MessageLogged -= OnMessage;
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnMessage;
+        Log.ConsoleLevel = _consoleLevel;
+    }
 
     private void OnMessage(LogLevel level, string message, string? stack) => _lines.Add(new LogLine(level, message, stack));
 }

@@ -1,3 +1,4 @@
+using Vorn.Engine.Diagnostics;
 using Vorn.Core.Config;
 using Vorn.Core.Model;
 using Vorn.Engine.Content;

@@ -1,3 +1,4 @@
+using Vorn.Core.Model.Extensions;
 using System.Numerics;
 using Vorn.Core.Model;
 using static Vorn.Core.Model.Axis;

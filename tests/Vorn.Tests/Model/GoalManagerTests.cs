@@ -1,3 +1,4 @@
+using Vorn.Engine.Diagnostics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;

@@ -1,3 +1,4 @@
+using Vorn.Engine.Diagnostics;
 using Vorn.Core.Model;
 using static Vorn.Tests.Model.ModelFixture;
 
