@@ -11,6 +11,9 @@ public static class GlyphSet
         (0x400, 0x4FF),
     };
 
+    // Cyrillic combining marks have no glyph of their own.
+    private static readonly (int First, int Last) s_combining = (0x483, 0x489);
+
     private const string Symbols = "→×●○·↶►▼•—";
 
     /// <summary>Every codepoint, ascending, without repeats.</summary>
@@ -23,7 +26,10 @@ public static class GlyphSet
         {
             for (var c = first; c <= last; c++)
             {
-                set.Add(c);
+                if (c < s_combining.First || c > s_combining.Last)
+                {
+                    set.Add(c);
+                }
             }
         }
         foreach (var c in Symbols)
