@@ -53,7 +53,7 @@ public sealed class TrueTypeMetrics
             }
             return new TrueTypeMetrics(U16(head, 18), I16(hhea, 4), I16(hhea, 6), I16(hhea, 8), ReadCmap(cmap), advances);
         }
-        catch (ArgumentOutOfRangeException e)
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             throw new InvalidDataException("truncated font table", e);
         }
