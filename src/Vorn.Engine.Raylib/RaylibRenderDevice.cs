@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private bool _inTextureMode;
     private Matrix4x4 _view = Matrix4x4.Identity;
     private Matrix4x4 _projection = Matrix4x4.Identity;
+    private (EngineBlend, bool, bool, CullMode)? _meshState;
 
     public void BeginFrame()
     {
@@ -43,7 +44,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
+        RestoreState();
         if (_inTextureMode)
         {
             Rl.EndTextureMode();
@@ -102,12 +103,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         ApplyState(material);
         Rl.DrawMesh(rlMesh, program.Material, Matrix4x4.Transpose(model));
-        RestoreState();
     }
 
     public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model)
     {
-        Rlgl.DrawRenderBatchActive();
+        RestoreState();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var positions = shapes.Positions;
@@ -135,7 +135,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         var height = _target?.Height ?? Screen.Height;
         var width = _target?.Width ?? Screen.Width;
-        Rlgl.DrawRenderBatchActive();
+        RestoreState();
         // raylib lays glyphs out from the top left with y down.
         LoadMatrices(Matrix4x4.Identity, Camera.OffCenterOrthographic(0, width, height, 0, -1, 1));
         Rlgl.DisableBackfaceCulling();
@@ -154,6 +154,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         var view = _view;
         var projection = _projection;
+        RestoreState();
         SetTarget(destination);
         SetMatrices(Matrix4x4.Identity, Matrix4x4.Identity);
         var program = material == null ? _resources.ProgramOf(Blitter, Array.Empty<string>()) : _resources.ProgramOf(material);
@@ -198,7 +199,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void EndFrame()
     {
-        Rlgl.DrawRenderBatchActive();
+        RestoreState();
         if (_inTextureMode)
         {
             Rl.EndTextureMode();
@@ -218,8 +219,13 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     }
 
-    private static void ApplyState(EngineMaterial material)
+    private void ApplyState(EngineMaterial material)
     {
+        if (_meshState == (material.Blend, material.DepthTest, material.DepthWrite, material.Cull))
+        {
+            return;
+        }
+        _meshState = (material.Blend, material.DepthTest, material.DepthWrite, material.Cull);
         ApplyBlend(material.Blend);
         if (material.DepthTest)
         {
@@ -272,9 +278,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     }
 
     /// <summary>Back to raylib's defaults, which its own 2D drawing expects.</summary>
-    private static void RestoreState()
+    private void RestoreState()
     {
         Rlgl.DrawRenderBatchActive();
+        _meshState = null;
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();

@@ -104,12 +104,22 @@ internal static partial class XServer
 
     private static void Stop()
     {
-        if (s_xvfb is { HasExited: false })
+        if (s_xvfb is not { HasExited: false })
+        {
+            return;
+        }
+        // A terminated Xvfb removes its socket and lock file; a killed one leaves them behind.
+        _ = Kill(s_xvfb.Id, SigTerm);
+        if (!s_xvfb.WaitForExit(3000))
         {
             s_xvfb.Kill();
-            s_xvfb.WaitForExit(2000);
         }
     }
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

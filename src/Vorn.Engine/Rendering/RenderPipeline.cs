@@ -29,7 +29,7 @@ public sealed class RenderPipeline
                 _cameras.Add(Camera.AllCameras[i]);
             }
         }
-        _cameras.Sort(CameraOrder.Instance);
+        InsertionSort(_cameras, CameraOrder.Instance);
         for (var i = 0; i < _cameras.Count; i++)
         {
             RenderCamera(device, _cameras[i], queue);
@@ -75,6 +75,23 @@ public sealed class RenderPipeline
         }
     }
 
+    /// <summary>Stable and allocation-free; the lists arrive nearly sorted, so it stays close to linear.</summary>
+    private static void InsertionSort<T, TOrder>(List<T> list, TOrder order) where TOrder : IComparer<T>
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (var i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            var j = i - 1;
+            while (j >= 0 && order.Compare(span[j], item) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
+        }
+    }
+
     private static void BindCamera(IRenderDevice device, Camera camera)
     {
         device.SetTarget(camera.TargetTexture);
@@ -105,7 +122,7 @@ public sealed class RenderPipeline
                 }
             }
         }
-        _items.Sort(DrawItemOrder.Instance);
+        InsertionSort(_items, DrawItemOrder.Instance);
     }
 
     private static void RunCommands(IRenderDevice device, Camera camera, CommandBuffer buffer)
