@@ -28,11 +28,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private bool _captureRequested;
     private bool _disposed;
 
-    private RaylibBackend(int width, int height, string title)
+    private RaylibBackend()
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Rl.InitWindow(width, height, title);
         Rl.SetExitKey(KeyboardKey.Null);
         Device.GraphicsDeviceName = "OpenGL " + Rlgl.GetVersion();
         UpdateScreen();
@@ -52,12 +49,16 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoWindow()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
         {
             return "no display: DISPLAY is not set (run under xvfb-run or from a desktop session)";
         }
-        return null;
+        return X11Probe.WhyNot(display);
     }
 
     /// <summary>Opens the window, or gives null and the reason when there is no display (opening then would crash the process).</summary>
@@ -68,14 +69,16 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         {
             return null;
         }
-        var backend = new RaylibBackend(width, height, title);
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(width, height, title);
+        // Closing a window that never opened crashes raylib, so a failed open is simply left.
         if (!Rl.IsWindowReady())
         {
-            error = "the window could not be opened";
-            backend.Dispose();
+            error = "the window could not be opened on display " + Environment.GetEnvironmentVariable("DISPLAY");
             return null;
         }
-        return backend;
+        return new RaylibBackend();
     }
 
     public void PollInput()

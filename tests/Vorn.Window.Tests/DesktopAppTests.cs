@@ -24,14 +24,16 @@ public class DesktopAppTests
         }
     }
 
-    [Fact]
-    public void WithoutADisplayTheAppExitsNonZeroWithOneClearLine()
+    [Theory]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":87", "cannot reach the X display :87")]
+    public void WithoutAReachableDisplayTheAppExitsNonZeroWithOneClearLine(string display, string reason)
     {
-        var (exit, _, error) = DesktopProcess.Run("--frames 1", withDisplay: false);
-        Assert.NotEqual(0, exit);
+        var (exit, _, error) = DesktopProcess.Run("--frames 1", display);
+        Assert.Equal(1, exit);
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
-        Assert.Contains("DISPLAY", lines[0]);
+        Assert.Contains(reason, lines[0]);
     }
 
     [Theory]
@@ -41,7 +43,7 @@ public class DesktopAppTests
     [InlineData("--fast")]
     public void BadOptionsExitWithUsage(string arguments)
     {
-        var (exit, _, error) = DesktopProcess.Run(arguments, withDisplay: false);
+        var (exit, _, error) = DesktopProcess.Run(arguments, display: string.Empty);
         Assert.Equal(2, exit);
         Assert.StartsWith("vorn: ", error);
     }

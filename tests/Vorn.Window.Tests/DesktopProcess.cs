@@ -5,7 +5,8 @@ namespace Vorn.Window.Tests;
 /// <summary>Runs the desktop app built beside the tests as a child process.</summary>
 internal static class DesktopProcess
 {
-    public static (int ExitCode, string Output, string Error) Run(string arguments, bool withDisplay = true)
+    /// <summary>Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.</summary>
+    public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {
@@ -13,10 +14,13 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (!withDisplay)
+        if (display == string.Empty)
         {
             start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -4,8 +4,8 @@ using Vorn.Engine.Rendering;
 
 namespace Vorn.Engine.Loop;
 
-/// <summary>One recorded draw of the headless device; which fields matter depends on <see cref="Kind"/>.</summary>
-public sealed record HeadlessDrawRecord(
+/// <summary>One recorded draw of the headless device; which fields matter depends on <see cref="Kind"/>. Only text draws allocate (their string).</summary>
+public readonly record struct HeadlessDrawRecord(
     HeadlessDrawKind Kind,
     Camera? Camera,
     RenderTexture? Target,

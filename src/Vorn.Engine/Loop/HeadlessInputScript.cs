@@ -6,6 +6,10 @@ namespace Vorn.Engine.Loop;
 /// <summary>Input a test lines up for the next frames: held buttons stay held until released.</summary>
 public sealed class HeadlessInputScript
 {
+    private static readonly KeyCode[] s_keys = Enum.GetValues<KeyCode>();
+    private static readonly GamepadButton[] s_buttons = Enum.GetValues<GamepadButton>();
+    private static readonly GamepadAxis[] s_axes = Enum.GetValues<GamepadAxis>();
+
     private readonly HashSet<int> _mouse = new();
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<GamepadButton> _pad = new();
@@ -49,15 +53,15 @@ public sealed class HeadlessInputScript
         {
             state.SetMouseButton(b, _mouse.Contains(b));
         }
-        foreach (var key in Enum.GetValues<KeyCode>())
+        foreach (var key in s_keys)
         {
             state.SetKey(key, _keys.Contains(key));
         }
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in s_buttons)
         {
             state.SetGamepadButton(button, _pad.Contains(button));
         }
-        foreach (var axis in Enum.GetValues<GamepadAxis>())
+        foreach (var axis in s_axes)
         {
             state.SetGamepadAxis(axis, _axes.TryGetValue(axis, out var v) ? v : 0);
         }

@@ -91,4 +91,37 @@ public class FrameAllocationTests
         Assert.Equal(27, device.Meshes);
         Assert.True(allocated == 0, "ten settled frames allocated " + allocated + " bytes");
     }
+
+    [Fact]
+    public void SettledHeadlessFramesWithInputAndShapesAllocateNothing()
+    {
+        using var fixture = new RenderFixture();
+        fixture.DefaultCamera();
+        for (var i = 0; i < 9; i++)
+        {
+            fixture.Renderer(new Vector3(i % 3, i / 3, 0), RenderFixture.Unlit());
+        }
+        var backend = fixture.Backend;
+        backend.Script.PressKey(Input.KeyCode.Space);
+        backend.Script.PressMouse(0);
+        void Frame()
+        {
+            backend.PollInput();
+            Draw.UseScreen();
+            Draw.Ring(new Vector2(100, 100), 30, 4, Color.White);
+            backend.Render();
+            backend.EndFrame();
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            Frame();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            Frame();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, "ten settled headless frames allocated " + allocated + " bytes");
+    }
 }

@@ -158,4 +158,28 @@ public class RenderPipelineTests
         Assert.Same(to, draws[0].Target);
         Assert.Equal(HeadlessDrawKind.Clear, draws[1].Kind);
     }
+
+    [Fact]
+    public void WorldShapesDrawInTheirCameraWithTheirPlaneAndScreenShapesOverEverything()
+    {
+        using var fixture = new RenderFixture();
+        var main = fixture.CameraAt(new Vector3(0, 0, -10));
+        var other = fixture.CameraAt(new Vector3(0, 0, -10), depth: 1);
+        var plane = Matrix4x4.CreateTranslation(1, 2, 3);
+        fixture.Backend.PollInput();
+        Draw.UseWorld(main, plane);
+        Draw.Disc(Vector2.Zero, 0.5f, Color.White);
+        Draw.Ring(Vector2.Zero, 0.8f, 0.1f, Color.White);
+        Draw.UseScreen();
+        Draw.Rectangle(Vector2.Zero, new Vector2(10, 10), Color.White);
+        fixture.Backend.Render();
+        var shapes = fixture.Backend.Draws.Where(d => d.Kind == HeadlessDrawKind.Shapes).ToList();
+        Assert.Equal(2, shapes.Count);
+        Assert.Same(main, shapes[0].Camera);
+        Assert.Equal(plane, shapes[0].Matrix);
+        Assert.Equal((ShapeTessellator.CircleSegments + ShapeTessellator.CircleSegments * 2) * 3, shapes[0].IndexCount);
+        Assert.Null(shapes[1].Camera);
+        Assert.DoesNotContain(fixture.Backend.Draws, d => d.Camera == other && d.Kind == HeadlessDrawKind.Shapes);
+        Assert.Equal(shapes[1], fixture.Backend.Draws[^1]);
+    }
 }
