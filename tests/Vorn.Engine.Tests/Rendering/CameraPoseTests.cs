@@ -67,4 +67,19 @@ public class CameraPoseTests
         Assert.Equal(720, p.X, 2);
         Assert.Equal(1280, p.Y, 2);
     }
+
+    [Fact]
+    public void AnOffCentreProjectionMapsItsRectangleOntoTheTarget()
+    {
+        using var fixture = new RenderFixture();
+        var camera = fixture.CameraAt(new Vector3(0, 0, -10));
+        camera.TargetTexture = new Engine.Rendering.RenderTexture(200, 160);
+        camera.ProjectionOverride = Engine.Rendering.Camera.OffCenterOrthographic(1, 3, -1, 0.6f, camera.NearClipPlane, camera.FarClipPlane);
+        var lowerLeft = camera.WorldToScreenPoint(new Vector3(1, -1, 0));
+        var upperRight = camera.WorldToScreenPoint(new Vector3(3, 0.6f, 0));
+        Assert.Equal((0f, 0f), (MathF.Round(lowerLeft.X, 3), MathF.Round(lowerLeft.Y, 3)));
+        Assert.Equal((200f, 160f), (MathF.Round(upperRight.X, 3), MathF.Round(upperRight.Y, 3)));
+        camera.ResetProjectionMatrix();
+        Assert.Null(camera.ProjectionOverride);
+    }
 }
