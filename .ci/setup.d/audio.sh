@@ -1,8 +1,4 @@
 # Sound: a PulseAudio null sink that plays in real time, and whose monitor the real-audio test records.
-if ! command -v pulseaudio >/dev/null || ! command -v parec >/dev/null; then
-  apt-get update -qq
-  apt-get install -y --no-install-recommends pulseaudio pulseaudio-utils
-fi
 VORN_PULSE_DIR="$(mktemp -d)"
 export PULSE_SERVER="unix:$VORN_PULSE_DIR/native"
 pulseaudio -n --daemonize=no --exit-idle-time=-1 \

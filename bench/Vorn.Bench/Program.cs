@@ -4,13 +4,15 @@ return (args.Length > 0 ? args[0] : "") switch
 {
     "frameloop" => FrameLoopBench.Run(),
     "tweens" => RunVoid(TweenBench.Run),
+    "cubeturn" => RunVoid(CubeTurnBench.Run),
+    "render" => RunVoid(RenderBench.Run),
     _ => Usage(),
 };
 
 static int Usage()
 {
     Console.WriteLine("usage: dotnet run -c Release --project bench/Vorn.Bench -- <benchmark>");
-    Console.WriteLine("benchmarks: frameloop, tweens");
+    Console.WriteLine("benchmarks: frameloop, tweens, cubeturn, render (render needs a display)");
     return 0;
 }
 

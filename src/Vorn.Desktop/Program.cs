@@ -1,4 +1,34 @@
-using Vorn.Engine.Diagnostics;
+using Vorn.Desktop;
+using Vorn.Engine.Loop;
+using Vorn.Engine.Raylib;
+using Vorn.Engine.Scene;
 
-Log.Info("VORN");
+if (!DesktopOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine("vorn: " + error);
+    return 2;
+}
+using var backend = RaylibBackend.Open(out var windowError);
+if (backend == null)
+{
+    Console.Error.WriteLine("vorn: cannot open the window: " + windowError);
+    return 1;
+}
+TestScene.Build();
+Run(backend, options);
 return 0;
+
+// Frames ≤ 0 run until the window closes.
+static void Run(RaylibBackend backend, DesktopOptions options)
+{
+    var loop = new FrameLoop(backend);
+    for (var frame = 1; !backend.CloseRequested && (options.Frames <= 0 || frame <= options.Frames); frame++)
+    {
+        if (frame == options.Frames && options.ScreenshotPath != null)
+        {
+            backend.RequestScreenshot(options.ScreenshotPath);
+        }
+        loop.Step();
+    }
+    SceneManager.BroadcastApplicationQuit();
+}

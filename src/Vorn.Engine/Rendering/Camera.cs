@@ -12,6 +12,7 @@ namespace Vorn.Engine.Rendering;
 public class Camera : Component
 {
     private static readonly List<Camera> s_allCameras = new();
+    private readonly List<CommandBuffer> _commandBuffers = new();
 
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5;
@@ -25,6 +26,17 @@ public class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>Where the camera draws; null for the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The camera rendering now (during its passes and post-render hooks); null outside rendering.</summary>
+    public static Camera? Current { get; internal set; }
+
+    /// <summary>Command buffers run before the opaque pass, in the order added.</summary>
+    public IReadOnlyList<CommandBuffer> CommandBuffers => _commandBuffers;
+
     /// <summary>Order of drawing among cameras: lower depth draws first.</summary>
     public float Depth { get; set; }
 
@@ -34,9 +46,10 @@ public class Camera : Component
     /// <summary>Enabled cameras in order of enabling.</summary>
     public static IReadOnlyList<Camera> AllCameras => s_allCameras;
 
-    public virtual int PixelWidth => Screen.Width;
+    /// <summary>Width of the target in pixels: the target texture's, else the screen's.</summary>
+    public virtual int PixelWidth => TargetTexture?.Width ?? Screen.Width;
 
-    public virtual int PixelHeight => Screen.Height;
+    public virtual int PixelHeight => TargetTexture?.Height ?? Screen.Height;
 
     public float Aspect => PixelWidth / (float)PixelHeight;
 
@@ -95,6 +108,22 @@ public class Camera : Component
         var far = Unproject(new Vector4(ndcX, ndcY, 1, 1), clipToWorld);
         return new Ray(near, far - near);
     }
+
+    public void AddCommandBuffer(CommandBuffer buffer)
+    {
+        if (!_commandBuffers.Contains(buffer))
+        {
+            _commandBuffers.Add(buffer);
+        }
+    }
+
+    public void RemoveCommandBuffer(CommandBuffer buffer) => _commandBuffers.Remove(buffer);
+
+    /// <summary>Clears any projection override, going back to the orthographic one.</summary>
+    public void ResetProjectionMatrix() => ProjectionOverride = null;
+
+    /// <summary>Whether this camera draws objects on <paramref name="layer"/> (0..31).</summary>
+    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     protected internal override void OnEnable()
     {

@@ -1,0 +1,8 @@
+namespace Vorn.Engine.Raylib;
+
+internal static class RaylibColor
+{
+    public static Raylib_cs.Color From(Mathematics.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

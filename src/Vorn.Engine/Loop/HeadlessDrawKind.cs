@@ -1,0 +1,10 @@
+namespace Vorn.Engine.Loop;
+
+public enum HeadlessDrawKind
+{
+    Clear,
+    Mesh,
+    Shapes,
+    Text,
+    Blit,
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
+namespace Vorn.Engine.Loop;
+
+/// <summary>One recorded draw of the headless device; which fields matter depends on <see cref="Kind"/>. Only text draws allocate (their string).</summary>
+public readonly record struct HeadlessDrawRecord(
+    HeadlessDrawKind Kind,
+    Camera? Camera,
+    RenderTexture? Target,
+    Mesh? Mesh,
+    Material? Material,
+    Matrix4x4 Matrix,
+    Color Color,
+    int IndexCount,
+    string Text,
+    Texture? Source);

@@ -1,0 +1,8 @@
+namespace Vorn.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

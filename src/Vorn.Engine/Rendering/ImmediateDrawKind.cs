@@ -1,0 +1,9 @@
+namespace Vorn.Engine.Rendering;
+
+public enum ImmediateDrawKind
+{
+    Mesh,
+    Shapes,
+    Text,
+    Blit,
+}

@@ -1,0 +1,9 @@
+namespace Vorn.Engine.Rendering;
+
+public enum RenderCommandKind
+{
+    SetGlobal,
+    DrawRenderer,
+    DrawMesh,
+    Blit,
+}

@@ -1,0 +1,9 @@
+namespace Vorn.Engine.Rendering;
+
+public enum ShaderPropertyKind
+{
+    Float,
+    Color,
+    Vector,
+    Texture,
+}

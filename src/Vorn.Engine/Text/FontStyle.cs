@@ -1,0 +1,7 @@
+namespace Vorn.Engine.Text;
+
+public enum FontStyle
+{
+    Regular,
+    Bold,
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Vorn.Window.Tests;
+
+/// <summary>
+/// The X display the window tests draw on: the session's own when DISPLAY is set, else an Xvfb this
+/// process starts once and stops at exit. Without either, the tests skip outside CI and fail in it.
+/// </summary>
+internal static partial class XServer
+{
+    private static readonly object s_gate = new();
+    private static Process? s_xvfb;
+    private static string? s_display;
+    private static string? s_failure;
+
+    public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Why no display can be had, or null when one can (checked without starting anything).</summary>
+    public static string? WhyUnavailable()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "the window tests run on Linux";
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+        return File.Exists("/usr/bin/Xvfb") ? null : "no DISPLAY and no Xvfb (apt-get install xvfb)";
+    }
+
+    /// <summary>Makes sure DISPLAY names a running X server for this process and its children; fails the test when none starts.</summary>
+    public static string Ensure()
+    {
+        lock (s_gate)
+        {
+            if (s_display != null)
+            {
+                return s_display;
+            }
+            if (s_failure != null)
+            {
+                Assert.Fail(s_failure);
+            }
+            var existing = Environment.GetEnvironmentVariable("DISPLAY");
+            if (!string.IsNullOrEmpty(existing))
+            {
+                return s_display = existing;
+            }
+            s_display = StartXvfb();
+            if (s_display == null)
+            {
+                Assert.Fail(s_failure);
+            }
+            return s_display!;
+        }
+    }
+
+    private static string? StartXvfb()
+    {
+        for (var n = 90; n < 110; n++)
+        {
+            var socket = "/tmp/.X11-unix/X" + n;
+            if (File.Exists(socket) || File.Exists("/tmp/.X" + n + "-lock"))
+            {
+                continue;
+            }
+            var start = new ProcessStartInfo("Xvfb", ":" + n + " -screen 0 1280x1600x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            var process = Process.Start(start)!;
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(socket) && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(50);
+            }
+            if (process.HasExited || !File.Exists(socket))
+            {
+                if (!process.HasExited)
+                {
+                    process.Kill();
+                }
+                continue;
+            }
+            s_xvfb = process;
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+            var display = ":" + n;
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            // The native window library reads the C environment, which Environment does not write.
+            _ = SetEnv("DISPLAY", display, 1);
+            Console.WriteLine("[window tests] started Xvfb on " + display);
+            return display;
+        }
+        s_failure = "Xvfb did not start on any display from :90 to :109";
+        return null;
+    }
+
+    private static void Stop()
+    {
+        if (s_xvfb is not { HasExited: false })
+        {
+            return;
+        }
+        // A terminated Xvfb removes its socket and lock file; a killed one leaves them behind.
+        _ = Kill(s_xvfb.Id, SigTerm);
+        if (!s_xvfb.WaitForExit(3000))
+        {
+            s_xvfb.Kill();
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+}
