@@ -106,6 +106,11 @@ public static partial class Analytics
         _exceptionsThisSession = 0;
         _currentTutorialName = null;
         _handlingLog = false;
+        if (_logHookSubscribed)
+        {
+            Log.MessageLogged -= OnLogMessageReceived;
+            _logHookSubscribed = false;
+        }
         Context = null;
         Clock = TimeProvider.System;
         DeveloperMode = false;
