@@ -1,5 +1,7 @@
 # Sound: a PulseAudio null sink that plays in real time, and whose monitor the real-audio test records.
 VORN_PULSE_DIR="$(mktemp -d)"
+# Its own runtime folder, so a sound server left running elsewhere does not stop this one.
+export PULSE_RUNTIME_PATH="$VORN_PULSE_DIR"
 export PULSE_SERVER="unix:$VORN_PULSE_DIR/native"
 pulseaudio -n --daemonize=no --exit-idle-time=-1 \
   -L "module-null-sink sink_name=nullsink" \
