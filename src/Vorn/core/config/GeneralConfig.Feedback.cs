@@ -1,3 +1,4 @@
+using Vorn.Engine.Haptics;
 using System.Numerics;
 
 namespace Vorn.Core.Config;

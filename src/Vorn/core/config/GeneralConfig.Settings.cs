@@ -1,3 +1,4 @@
+using Vorn.Engine.Haptics;
 namespace Vorn.Core.Config;
 
 public sealed partial class GeneralConfig
