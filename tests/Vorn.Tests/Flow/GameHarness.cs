@@ -252,6 +252,19 @@ public sealed class GameHarness : IDisposable
         return new string(chars);
     }
 
+    /// <summary>Where every tile of the live cube stands, to compare poses (colours alone can hide a turn of blank tiles).</summary>
+    public static string Pose()
+    {
+        var cube = Cube;
+        var text = new System.Text.StringBuilder();
+        for (var n = 0; n < TileIDHelper.TileCount; n++)
+        {
+            var record = cube.TileStructs[n];
+            text.Append(record.Face).Append(record.Coords.X).Append(record.Coords.Y).Append(' ');
+        }
+        return text.ToString();
+    }
+
     /// <summary>The drag that exactly takes back the last move made.</summary>
     public static RotationStruct ReverseOfLastMove()
     {
