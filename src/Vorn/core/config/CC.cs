@@ -2,6 +2,9 @@ using Vorn.Core.Model;
 using Vorn.Engine.Content;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Services.Localisation;
+using Vorn.Services.Save;
+using Vorn.Services.Settings;
 
 namespace Vorn.Core.Config;
 
@@ -31,6 +34,9 @@ public sealed class CC : Component
     public InputConfig inputConfig = new();
     public PaletteConfig paletteConfig = new();
     public TextConfig textConfig = new();
+    public SaveConfig saveConfig = new();
+    public SettingsConfig settingsConfig = new();
+    public LocalizationRegistry? localizationRegistry;
     public Camera? mainCamera;
     public Camera? uiCamera;
 
@@ -45,6 +51,12 @@ public sealed class CC : Component
     }
 
     public TextConfig TextConfig => textConfig;
+
+    public SaveConfig SaveConfig => saveConfig;
+
+    public SettingsConfig SettingsConfig => settingsConfig;
+
+    public LocalizationRegistry? LocalizationRegistry => localizationRegistry;
 
     /// <summary>The assigned main camera, else the first enabled camera.</summary>
     public Camera? MainCamera => mainCamera ?? (Camera.AllCameras.Count > 0 ? Camera.AllCameras[0] : null);

@@ -1,0 +1,57 @@
+using Vorn.Engine.Tweening;
+
+namespace Vorn.UI;
+
+/// <summary>Stands in for the heads-up display until it exists; shows nothing and animates nothing.</summary>
+public sealed class NullUIManager : UIManager
+{
+    public override bool IsInTransition => false;
+
+    public override bool IsInteractingWithMoveMarker => false;
+
+    public override void Init()
+    {
+    }
+
+    public override void SetEmptyText(bool immediately)
+    {
+    }
+
+    public override Tween? SetCustomText(string text, bool immediately) => null;
+
+    public override void SetLevelNumber(int absoluteLevelNumber)
+    {
+    }
+
+    public override Tween? SetLevelVictory(int absoluteLevelNumber) => null;
+
+    public override void TweenMoveMarkersToVictoryColor(float duration)
+    {
+    }
+
+    public override void FlashInMoveMarker(bool isUndo, bool animate)
+    {
+    }
+
+    public override void HideLevelNumberAfterSuccessfulRotation()
+    {
+    }
+
+    public override bool IsMousePointerUnderDemarcationLine(float pointerY) => false;
+
+    public override void ShowHintIcon()
+    {
+    }
+
+    public override void ResetInteractionState()
+    {
+    }
+
+    public override void ResetSettingsState()
+    {
+    }
+
+    public override void ResetTutorialVornTextSizing()
+    {
+    }
+}

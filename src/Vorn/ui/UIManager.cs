@@ -1,0 +1,49 @@
+using Vorn.Engine.Scene;
+using Vorn.Engine.Tweening;
+
+namespace Vorn.UI;
+
+/// <summary>The heads-up display as the game flow drives it: the title line, the move dots and the hint icon.</summary>
+public abstract class UIManager : Component
+{
+    /// <summary>Keeps the move dots shown whatever the gesture does.</summary>
+    public static bool FORCE_MOVE_MARKER_VISIBILITY;
+
+    public static bool FORCE_DISABLE_SWIPE_MARKER;
+
+    /// <summary>True while a level or menu transition animates the interface.</summary>
+    public abstract bool IsInTransition { get; }
+
+    /// <summary>True while the player scrubs the move dots.</summary>
+    public abstract bool IsInteractingWithMoveMarker { get; }
+
+    public abstract void Init();
+
+    public abstract void SetEmptyText(bool immediately);
+
+    /// <summary>Reveals <paramref name="text"/> in the title line; the reveal's tween, or null when there is none.</summary>
+    public abstract Tween? SetCustomText(string text, bool immediately);
+
+    public abstract void SetLevelNumber(int absoluteLevelNumber);
+
+    /// <summary>Shows the level's victory title; the reveal's tween, or null.</summary>
+    public abstract Tween? SetLevelVictory(int absoluteLevelNumber);
+
+    public abstract void TweenMoveMarkersToVictoryColor(float duration);
+
+    /// <summary>Flashes the move dot of the move just booked (<paramref name="isUndo"/>: the one given back).</summary>
+    public abstract void FlashInMoveMarker(bool isUndo, bool animate);
+
+    public abstract void HideLevelNumberAfterSuccessfulRotation();
+
+    /// <summary>True when a pointer at height <paramref name="pointerY"/> (pixels) is in the move-dot area.</summary>
+    public abstract bool IsMousePointerUnderDemarcationLine(float pointerY);
+
+    public abstract void ShowHintIcon();
+
+    public abstract void ResetInteractionState();
+
+    public abstract void ResetSettingsState();
+
+    public abstract void ResetTutorialVornTextSizing();
+}

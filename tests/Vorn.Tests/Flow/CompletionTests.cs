@@ -1,0 +1,157 @@
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using static Vorn.Core.Config.CC;
+
+namespace Vorn.Tests.Flow;
+
+public sealed class CompletionTests
+{
+    private static bool SendsColourBehind(List<(TileColor Color, Axis From, Axis To)> turns) =>
+        turns.Exists(static t => t.Color != TileColor.BLANK && t.From.IsVisibleFace() && !t.To.IsVisibleFace());
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_an_early_level_a_move_that_sends_colour_behind_the_cube_is_taken_back(bool behindCubeTutorialWon)
+    {
+        using var game = new GameHarness(save: Saves.Playing(behindCubeTutorialWon: behindCubeTutorialWon));
+        game.EnterLevel(1);
+        var start = GameHarness.Pose();
+        var move = GameHarness.FindMove(static (_, turns) => SendsColourBehind(turns));
+
+        game.Press(move.Tile);
+        game.Release(move);
+        game.WaitFor(GameState.BACK_FACE_AUTO_UNDO);
+        Assert.Equal(Game.LevelStruct.Par - 1, Game.Moves);
+        game.Settle();
+        game.Step(8);
+
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Equal(start, GameHarness.Pose());
+        Assert.Equal(Game.LevelStruct.Par, Game.Moves);
+        Assert.Equal(0, Game.UndoBuffer.Count);
+    }
+
+    [Fact]
+    public void A_move_among_visible_faces_or_on_a_later_level_stands()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(1);
+        game.Drag(GameHarness.PlainMove());
+        Assert.Equal(1, Game.UndoBuffer.Count);
+
+        game.EnterLevel(4);
+        var behind = GameHarness.FindMove(static (move, turns) => SendsColourBehind(turns) && !Game.IsLevelWonOnSimulatedRotation(move.FinalRotationTiles, move.FinalAxis));
+        game.Drag(behind);
+        game.Step(64);
+        Assert.Equal(1, Game.UndoBuffer.Count);
+        Assert.Equal(Game.LevelStruct.Par - 1, Game.Moves);
+    }
+
+    [Fact]
+    public void A_reverse_drag_undo_that_sends_colour_back_behind_the_cube_stands()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(3);
+        var onRight = GameHarness.FindMove(static (move, _) => move.FinalAxis == Axis.Right && move.Face == Axis.Right);
+        game.Drag(onRight);
+        var start = GameHarness.Pose();
+        var reveal = GameHarness.FindMove(static (_, turns) =>
+            !SendsColourBehind(turns) && turns.Exists(static t => t.Color != TileColor.BLANK && !t.From.IsVisibleFace() && t.To.IsVisibleFace()));
+        game.Drag(reveal);
+        Assert.Equal(2, Game.UndoBuffer.Count);
+
+        game.Drag(GameHarness.ReverseOfLastMove());
+        game.Step(64);
+
+        Assert.Equal(start, GameHarness.Pose());
+        Assert.Equal(Game.LevelStruct.Par - 1, Game.Moves);
+        Assert.Equal(1, Game.UndoBuffer.Count);
+        Assert.Equal(1, Game.RedoBuffer.Count);
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+    }
+
+    [Fact]
+    public void Winning_saves_the_progress_once_and_a_tap_goes_on_to_the_next_level()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(1);
+        game.PlaySolution();
+
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        Assert.True(Game.HasEnteredVictory);
+        Assert.Equal(1, game.Save.GetLastLevelWon());
+        Assert.False(Game.IsGameplayOutOfMoves);
+
+        Assert.True(game.Game.TryUndo(UNDO_METHOD_UI));
+        game.Settle();
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        Assert.True(game.Game.TryRedo());
+        game.Settle();
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        Assert.Equal(1, game.Output.Count("OnVictory"));
+
+        game.Tap();
+        Assert.Equal(1, game.Output.Count("OnTapToAdvance"));
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Equal(2, LevelManager.GetAbsoluteLevelNumber());
+        Assert.False(Game.HasEnteredVictory);
+    }
+
+    [Fact]
+    public void Winning_with_no_moves_left_is_not_out_of_moves()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(0);
+        game.PlaySolution();
+        Assert.Equal(0, Game.Moves);
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        Assert.False(Game.IsGameplayOutOfMoves);
+    }
+
+    [Fact]
+    public void Winning_in_a_tutorial_saves_no_level()
+    {
+        using var game = new GameHarness();
+        game.WaitFor(GameState.GAMEPLAY);
+        game.PlaySolution();
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        Assert.Equal(-1, game.Save.GetLastLevelWon());
+
+        game.Tap();
+
+        Assert.True(game.Save.GetHasWonTutorial());
+        Assert.False(Game.IsPlayingTutorial);
+        Assert.Equal(0, LevelManager.GetAbsoluteLevelNumber());
+        Assert.Same(LevelManager.GetCurrentLevel().CubeShapes, Game.LevelStruct.CubeShapes);
+    }
+
+    [Fact]
+    public void The_last_level_can_never_be_won_and_never_runs_out_of_moves()
+    {
+        using var game = new GameHarness(save: Saves.Playing(lastWon: 4));
+        game.WaitFor(GameState.GAMEPLAY);
+        Assert.Equal(5, LevelManager.GetAbsoluteLevelNumber());
+        game.PlaySolution();
+
+        Assert.True(Game.CubeStruct.MatchesCubeStruct(Game.WinningCubeStruct));
+        Assert.False(Game.IsLevelWon);
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Equal(999, Game.Moves);
+    }
+
+    [Fact]
+    public void A_tap_in_victory_waits_for_the_history_walk()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(1);
+        game.PlaySolution();
+        game.Game.RequestHistoryTarget(0);
+        game.Tap();
+        Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
+        game.Step(200);
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        Assert.Equal(Game.LevelStruct.Par, Game.Moves);
+        Assert.Equal(1, LevelManager.GetAbsoluteLevelNumber());
+    }
+}

@@ -1,0 +1,219 @@
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Content;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Loop;
+using Vorn.Engine.Scene;
+using Vorn.Engine.Storage;
+using Vorn.Engine.Tweening;
+using Vorn.Interaction.Input;
+using Vorn.Services.Audio;
+using Vorn.Services.Haptics;
+using Vorn.Services.Save;
+
+namespace Vorn.Tests.Flow;
+
+/// <summary>
+/// The real game, headless: the game scene over a temporary data folder and a chosen level set, stepped
+/// in fixed frames, with a scripted controller and pointer. Steps read as what a player does.
+/// </summary>
+public sealed partial class GameHarness : IDisposable
+{
+    public const double Frame = 1.0 / 64;
+
+    private static readonly string s_shippedContent = ContentLoader.Root;
+    private readonly string? _previousDataDir = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
+    private readonly string _dataPath;
+    private readonly string? _contentCopy;
+    private readonly HeadlessGameBackend _backend = new(Frame);
+    private readonly FrameLoop _loop;
+
+    /// <summary>Builds the scene; <paramref name="save"/> prepares the saved progress before the first frame enters the game.</summary>
+    public GameHarness(LevelSet levels = LevelSet.TwoChapters, Action<SaveConfig>? save = null)
+    {
+        _dataPath = Path.Combine(Path.GetTempPath(), "vorn-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataPath);
+        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _dataPath);
+        DataFolder.Reset();
+        Prefs.Reset();
+        SceneManager.Reset();
+        TweenManager.KillAll();
+        InputManager.ResetState();
+        Game.ResetState();
+        Log.MessageLogged += CollectError;
+        if (levels == LevelSet.TwoChapters)
+        {
+            _contentCopy = ContentWithFixtureLevels("two-chapters");
+            ContentLoader.Root = _contentCopy;
+        }
+        Output = new RecordingOutput();
+        GameAudio.Output = Output;
+        GameHaptics.Output = Output;
+        _loop = new FrameLoop(_backend);
+        // Made first, so the game finds it before the scene's stand-in.
+        Cubelets = new GameObject("RecordingCubelets").AddComponent<RecordingCubelets>();
+        Game = GameScene.Build<FakeController>();
+        Controller = (FakeController)Game.Controller!;
+        save?.Invoke(Game.CC.saveConfig);
+    }
+
+    public enum LevelSet
+    {
+        TwoChapters,
+        Shipped,
+    }
+
+    public Game Game { get; }
+
+    public FakeController Controller { get; }
+
+    public RecordingOutput Output { get; }
+
+    public RecordingCubelets Cubelets { get; }
+
+    public List<string> Errors { get; } = new();
+
+    public SaveConfig Save => Game.CC.saveConfig;
+
+    public static CubeStruct Cube => Game.CubeStruct;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _loop.Step();
+        }
+    }
+
+    /// <summary>Steps until the state is <paramref name="state"/>; fails after <paramref name="maxFrames"/>.</summary>
+    public void WaitFor(GameState state, int maxFrames = 2000)
+    {
+        for (var i = 0; i < maxFrames && Game.GameState != state; i++)
+        {
+            Step();
+        }
+        Assert.True(Game.GameState == state, "expected state " + state + ", still " + Game.GameState);
+    }
+
+    /// <summary>Steps until no turn animates any more (the state is neither a gesture nor a turn).</summary>
+    public void Settle(int maxFrames = 2000)
+    {
+        for (var i = 0; i < maxFrames && Game.GameState is GameState.CONTROL_LOOP or GameState.ROTATION_ANIMATION or GameState.BACK_FACE_AUTO_UNDO; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>A press on <paramref name="tile"/> that the controller reports as the start of a gesture.</summary>
+    public void Press(TileID tile)
+    {
+        Controller.PressedTile = tile;
+        _backend.Next.MouseDown = true;
+        _backend.Next.MouseHeld = true;
+        Step();
+    }
+
+    /// <summary>The finger lifts and the controller decides <paramref name="outcome"/>.</summary>
+    public void Release(RotationStruct outcome)
+    {
+        Controller.Outcome = outcome;
+        _backend.Next.MouseHeld = false;
+        _backend.Next.MouseUp = true;
+        Step();
+    }
+
+    /// <summary>A whole drag: press on the outcome's tile, release with it, and let the turn finish.</summary>
+    public void Drag(RotationStruct outcome)
+    {
+        Press(outcome.Tile);
+        Release(outcome);
+        Settle();
+    }
+
+    /// <summary>A quick tap anywhere: one frame down, one frame up.</summary>
+    public void Tap()
+    {
+        _backend.Next.MouseDown = true;
+        _backend.Next.MouseHeld = true;
+        Step();
+        _backend.Next.MouseHeld = false;
+        _backend.Next.MouseUp = true;
+        Step();
+    }
+
+    /// <summary>The hint key for one frame.</summary>
+    public void PressHintKey()
+    {
+        _backend.Next.HintKeyDown = true;
+        Step();
+    }
+
+    /// <summary>Selects <paramref name="absoluteLevel"/> and installs it the way the level list does, then waits for play.</summary>
+    public void EnterLevel(int absoluteLevel)
+    {
+        WaitFor(GameState.GAMEPLAY);
+        LevelManager.SetLevelFromAbsoluteLevelNumber(absoluteLevel);
+        Game.LoadLevel(LevelManager.GetCurrentLevel());
+    }
+
+    /// <summary>Plays the installed level's stored solution through the booking path.</summary>
+    public void PlaySolution()
+    {
+        var solution = Game.LevelStruct.Solution!;
+        for (var i = 0; i < solution.Count; i++)
+        {
+            WaitFor(GameState.GAMEPLAY);
+            Drag(MoveOf(solution[i]));
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= CollectError;
+        SceneManager.Reset();
+        TweenManager.KillAll();
+        InputManager.ResetState();
+        GameAudio.Output = null;
+        GameHaptics.Output = null;
+        TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
+        ContentLoader.Root = s_shippedContent;
+        Prefs.Reset();
+        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _previousDataDir);
+        DataFolder.Reset();
+        Directory.Delete(_dataPath, recursive: true);
+        if (_contentCopy != null)
+        {
+            Directory.Delete(_contentCopy, recursive: true);
+        }
+    }
+
+    /// <summary>A copy of the shipped content whose levels are the named fixture's.</summary>
+    private static string ContentWithFixtureLevels(string fixture)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "vorn-content-" + Guid.NewGuid().ToString("N"));
+        foreach (var folder in new[] { "config", "palettes", "localisation" })
+        {
+            CopyFolder(Path.Combine(s_shippedContent, folder), Path.Combine(root, folder));
+        }
+        var repository = Directory.GetParent(s_shippedContent)!.FullName;
+        CopyFolder(Path.Combine(repository, "tests", "Vorn.Tests", "Fixtures", fixture, "levels"), Path.Combine(root, "levels"));
+        return root;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+    }
+
+    private void CollectError(LogLevel level, string message, string? stack)
+    {
+        if (level == LogLevel.Error)
+        {
+            Errors.Add(message);
+        }
+    }
+}

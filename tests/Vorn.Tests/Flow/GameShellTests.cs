@@ -1,0 +1,120 @@
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Scene;
+using Vorn.Engine.Tweening;
+using Vorn.Interaction.Control;
+
+namespace Vorn.Tests.Flow;
+
+public sealed class GameShellTests
+{
+    [Fact]
+    public void The_state_event_fires_once_per_real_change_with_previous_and_new()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        var changes = new List<(GameState, GameState)>();
+        void Record(GameState previous, GameState next) => changes.Add((previous, next));
+        Game.OnGameStateChanged += Record;
+        try
+        {
+            Game.GameState = GameState.GAMEPLAY;
+            Game.OpenMenu();
+            Game.OpenMenu();
+            Game.ResumeGameplay();
+        }
+        finally
+        {
+            Game.OnGameStateChanged -= Record;
+        }
+        Assert.Equal([(GameState.GAMEPLAY, GameState.MENU), (GameState.MENU, GameState.GAMEPLAY)], changes);
+        Assert.Equal(1, game.Output.Count("OnMenuOpen"));
+        Assert.Equal(1, game.Output.Count("OnMenuClose"));
+    }
+
+    [Fact]
+    public void Opening_the_menu_during_a_turn_logs_the_state_and_a_stack_and_changes_nothing()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        var move = GameHarness.PlainMove();
+        game.Press(move.Tile);
+        game.Release(move);
+        Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
+        Game.OpenMenu();
+        Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
+        var error = Assert.Single(game.Errors);
+        Assert.StartsWith("OpenMenu() called while in state ROTATION_ANIMATION. Expected GAMEPLAY.\n", error);
+        Assert.Contains("OpenMenu", error[60..]);
+    }
+
+    [Fact]
+    public void A_finger_held_from_one_gesture_into_the_next_frame_starts_nothing_until_lifted()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        var move = GameHarness.PlainMove();
+        game.Press(move.Tile);
+        Assert.Equal(GameState.CONTROL_LOOP, Game.GameState);
+        game.Controller.Outcome = move;
+        game.Step();
+        game.Settle();
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+
+        game.Press(move.Tile);
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        game.Release(move);
+        game.Controller.Outcome = null;
+        game.Press(move.Tile);
+        Assert.Equal(GameState.CONTROL_LOOP, Game.GameState);
+    }
+
+    [Fact]
+    public void Start_up_inits_haptics_before_audio_and_caches_every_manager()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        Assert.True(game.Output.Calls.IndexOf("haptics.Init") < game.Output.Calls.IndexOf("audio.Init"));
+        Assert.Same(game.Controller, Game.Controller);
+        Assert.Same(game.Cubelets, Game.CubeletTransformManager);
+        Assert.NotNull(Game.Coordinator);
+        Assert.NotNull(Game.LevelManager);
+        Assert.NotNull(Game.CubeRenderer);
+        Assert.NotNull(Game.CameraManager);
+        Assert.NotNull(Game.CubeAnimator);
+        Assert.NotNull(Game.UIManager);
+        Assert.NotNull(Game.VFXManager);
+        Assert.NotNull(Game.GoalManager);
+        Assert.Same(game.Game, Game.Instance);
+    }
+
+    [Fact]
+    public void A_destroyed_manager_is_looked_up_again_until_a_new_one_exists()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        Component.Destroy(game.Controller.GameObject);
+        game.Step();
+        Assert.Null(Game.Controller);
+        var replacement = new GameObject("Controller 2").AddComponent<NullController>();
+        Assert.Same(replacement, Game.Controller);
+    }
+
+    [Fact]
+    public void Reset_mid_turn_stops_every_tween_and_routine_and_enters_from_the_save_again()
+    {
+        using var game = new GameHarness(save: Saves.Playing(lastWon: 1));
+        game.WaitFor(GameState.GAMEPLAY);
+        var move = GameHarness.PlainMove();
+        game.Press(move.Tile);
+        game.Release(move);
+        Assert.True(TweenManager.ActiveCount > 0);
+        Game.ResetState();
+        Assert.Equal(0, TweenManager.ActiveCount);
+        Assert.Equal(GameState.WELCOME, Game.GameState);
+        Assert.Equal(0, Game.UndoBuffer.Count);
+        Assert.Equal(1, game.Controller.ResetCount);
+        game.WaitFor(GameState.GAMEPLAY);
+        Assert.Equal(2, LevelManager.GetAbsoluteLevelNumber());
+        Assert.Equal(Game.LevelStruct.Par, Game.Moves);
+        Assert.Empty(game.Errors);
+    }
+}

@@ -1,0 +1,126 @@
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+
+namespace Vorn.Tests.Flow;
+
+public sealed class HintTests
+{
+    [Fact]
+    public void On_a_fresh_level_the_hint_wiggles_the_first_solution_slice_and_leaves_the_model()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(2);
+        var start = GameHarness.Pose();
+        var first = Game.LevelStruct.Solution![0];
+
+        game.PressHintKey();
+        Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
+        game.WaitFor(GameState.GAMEPLAY, 30);
+
+        Assert.NotEmpty(game.Cubelets.Deltas);
+        Assert.All(game.Cubelets.Deltas, d => Assert.Equal((first.RotatingTiles, first.Axis), (d.Tiles, d.Axis)));
+        Assert.Equal(0f, game.Cubelets.Deltas[^1].Delta);
+        Assert.Equal(start, GameHarness.Pose());
+        Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
+    }
+
+    [Fact]
+    public void On_the_path_the_hint_shows_the_next_solution_move()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(2);
+        var solution = Game.LevelStruct.Solution!;
+        game.Drag(GameHarness.MoveOf(solution[0]));
+
+        game.PressHintKey();
+        game.WaitFor(GameState.GAMEPLAY, 30);
+
+        Assert.All(game.Cubelets.Deltas, d => Assert.Equal(solution[1].RotatingTiles, d.Tiles));
+    }
+
+    public static TheoryData<int> OffPathCases => new() { 1, 4 };
+
+    [Theory]
+    [MemberData(nameof(OffPathCases))]
+    public void Off_the_path_the_hint_shows_how_to_undo_and_leaves_the_stack_as_it_was(int movesMade)
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(2);
+        var made = new List<SolutionMove>();
+        for (var i = 0; i < movesMade; i++)
+        {
+            game.Drag(GameHarness.PlainMove());
+        }
+        for (var i = 0; i < Game.UndoBuffer.Count; i++)
+        {
+            made.Add(Game.UndoBuffer[i]);
+        }
+
+        game.PressHintKey();
+        Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
+        game.WaitFor(GameState.GAMEPLAY, 100);
+
+        Assert.Equal(1, game.Output.Count("OnUndoHintShown"));
+        Assert.Empty(game.Cubelets.Deltas);
+        Assert.Equal(made.Count, Game.UndoBuffer.Count);
+        for (var i = 0; i < made.Count; i++)
+        {
+            Assert.True(Game.SolutionStepMatches(made[i], Game.UndoBuffer[i]), "undo stack changed at " + i);
+        }
+    }
+
+    [Fact]
+    public void A_request_while_the_undo_hand_moves_starts_no_second_animation()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(2);
+        game.Drag(GameHarness.PlainMove());
+        game.Game.PlayUndoHintAnimation();
+
+        game.PressHintKey();
+
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Equal(1, game.Output.Count("OnUndoHintShown"));
+    }
+
+    [Fact]
+    public void No_hint_in_a_tutorial()
+    {
+        using var game = new GameHarness();
+        game.WaitFor(GameState.GAMEPLAY);
+        Assert.True(Game.IsPlayingTutorial);
+        game.PressHintKey();
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Empty(game.Cubelets.Deltas);
+    }
+
+    [Fact]
+    public void No_hint_on_a_level_without_a_solution()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(3);
+        game.Drag(GameHarness.PlainMove());
+        game.PressHintKey();
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Empty(game.Cubelets.Deltas);
+        Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
+    }
+
+    [Fact]
+    public void The_hint_and_the_path_progress_read_the_installed_level_not_the_selected_one()
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        LevelManager.SetLevelFromAbsoluteLevelNumber(2);
+        var installed = LevelManager.GetCurrentLevel();
+        LevelManager.SetLevelFromAbsoluteLevelNumber(3);
+        Game.LoadLevel(installed);
+
+        game.PressHintKey();
+        game.WaitFor(GameState.GAMEPLAY, 30);
+
+        Assert.NotEmpty(game.Cubelets.Deltas);
+        Assert.Equal(installed.Solution![0].RotatingTiles, game.Cubelets.Deltas[0].Tiles);
+        Assert.True(game.Output.LastMoves.OnPath);
+    }
+}
