@@ -10,28 +10,29 @@ namespace Vorn.Tests.Content;
 /// <summary>Every shipped level and palette, loaded the way the game loads them.</summary>
 public class ShippedContentTests
 {
-    private static readonly Lazy<CC> Loaded = new(() =>
-    {
-        var cc = new Vorn.Engine.Scene.GameObject("CC").AddComponent<CC>();
-        using var log = new LogCapture();
-        cc.LoadContent();
-        Assert.True(log.Lines.All(l => l.Level < LogLevel.Error), string.Join("\n", log.Messages));
-        return cc;
-    });
+    private static CC? s_loaded;
 
+    // Loaded again when another test's scene reset destroyed it.
     private static CC Content
     {
         get
         {
-            Game.CC = Loaded.Value;
-            return Loaded.Value;
+            if (s_loaded == null || s_loaded.IsDestroyed)
+            {
+                s_loaded = new Vorn.Engine.Scene.GameObject("CC").AddComponent<CC>();
+                using var log = new LogCapture();
+                s_loaded.LoadContent();
+                Assert.True(log.Lines.All(l => l.Level < LogLevel.Error), string.Join("\n", log.Messages));
+            }
+            Game.CC = s_loaded;
+            return s_loaded;
         }
     }
 
     public static TheoryData<string, int> AllLevels()
     {
         var data = new TheoryData<string, int>();
-        var cc = Loaded.Value;
+        var cc = Content;
         foreach (var chapter in Chapters(cc.Config))
         {
             for (var i = 0; i < chapter.Levels.Length; i++)
