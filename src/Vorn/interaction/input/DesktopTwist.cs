@@ -25,9 +25,6 @@ public sealed class DesktopTwist
     private Vector2 _direction = Vector2.UnitX;
     private Vector2 _centre;
 
-    /// <summary>The cube's centre in screen pixels; by default the live cube's centre seen by the UI camera.</summary>
-    public Func<Vector2> CubeCentreOnScreen { get; set; } = DefaultCubeCentre;
-
     public bool IsActive(IRawInput raw)
     {
         Refresh(raw);
@@ -100,7 +97,8 @@ public sealed class DesktopTwist
         }
     }
 
-    private static Vector2 DefaultCubeCentre()
+    /// <summary>The live cube's centre as the UI camera sees it, in pixels.</summary>
+    private static Vector2 CubeCentreOnScreen()
     {
         var camera = Game.CC.UICamera;
         if (camera == null)
