@@ -50,6 +50,7 @@ public sealed partial class GameHarness : IDisposable
         GameAudio.Output = Output;
         GameHaptics.Output = Output;
         _loop = new FrameLoop(_backend);
+        _backend.Install();
         // Made first, so the game finds it before the scene's stand-in.
         Cubelets = new GameObject("RecordingCubelets").AddComponent<RecordingCubelets>();
         Game = GameScene.Build<FakeController>();
@@ -108,8 +109,7 @@ public sealed partial class GameHarness : IDisposable
     public void Press(TileID tile)
     {
         Controller.PressedTile = tile;
-        _backend.Next.MouseDown = true;
-        _backend.Next.MouseHeld = true;
+        _backend.Pointer.SetHeld(0, true);
         Step();
     }
 
@@ -117,8 +117,7 @@ public sealed partial class GameHarness : IDisposable
     public void Release(RotationStruct outcome)
     {
         Controller.Outcome = outcome;
-        _backend.Next.MouseHeld = false;
-        _backend.Next.MouseUp = true;
+        _backend.Pointer.SetHeld(0, false);
         Step();
     }
 
@@ -133,19 +132,18 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>A quick tap anywhere: one frame down, one frame up.</summary>
     public void Tap()
     {
-        _backend.Next.MouseDown = true;
-        _backend.Next.MouseHeld = true;
+        _backend.Pointer.SetHeld(0, true);
         Step();
-        _backend.Next.MouseHeld = false;
-        _backend.Next.MouseUp = true;
+        _backend.Pointer.SetHeld(0, false);
         Step();
     }
 
     /// <summary>The hint key for one frame.</summary>
     public void PressHintKey()
     {
-        _backend.Next.HintKeyDown = true;
+        _backend.Keys.Press(ControlKey.H);
         Step();
+        _backend.Keys.Release(ControlKey.H);
     }
 
     /// <summary>Selects <paramref name="absoluteLevel"/> and installs it the way the level list does, then waits for play.</summary>

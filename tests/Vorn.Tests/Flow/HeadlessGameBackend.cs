@@ -1,30 +1,38 @@
 using Vorn.Engine.Loop;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
+using Vorn.Tests.Control;
 
 namespace Vorn.Tests.Flow;
 
-/// <summary>A backend with a clock that moves one fixed step per frame and hands the scripted pointer to the input service.</summary>
-internal sealed class HeadlessGameBackend(double frameSeconds) : IPlatformBackend
+/// <summary>A backend with a clock that moves one fixed step per frame and a scripted pointer and keyboard.</summary>
+internal sealed class HeadlessGameBackend : IPlatformBackend
 {
     private readonly ManualClock _clock = new();
+    private readonly double _frameSeconds;
+
+    public HeadlessGameBackend(double frameSeconds)
+    {
+        _frameSeconds = frameSeconds;
+        Pointer.DeltaTime = (float)frameSeconds;
+    }
 
     public IClock Clock => _clock;
 
     public bool CloseRequested => false;
 
-    /// <summary>The pointer of the next frame; the one-frame flags are cleared once it has been handed over.</summary>
-    public PointerFrame Next;
+    public ScriptedInputSource Pointer { get; } = new();
 
-    public void PollInput()
+    public ScriptedRawInput Keys { get; } = new();
+
+    /// <summary>Makes the scripted devices the ones the input service reads.</summary>
+    public void Install()
     {
-        _clock.Advance(frameSeconds);
-        InputManager.Feed(Next);
-        Next.MouseDown = false;
-        Next.MouseUp = false;
-        Next.TopLeftCornerTap = false;
-        Next.HintKeyDown = false;
+        InputManager.Source = Pointer;
+        RawInput.Current = Keys;
     }
+
+    public void PollInput() => _clock.Advance(_frameSeconds);
 
     public void Render()
     {
@@ -32,5 +40,7 @@ internal sealed class HeadlessGameBackend(double frameSeconds) : IPlatformBacken
 
     public void EndFrame()
     {
+        Pointer.EndFrame();
+        Keys.EndFrame();
     }
 }

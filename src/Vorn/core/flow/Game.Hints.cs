@@ -30,8 +30,8 @@ public sealed partial class Game
     /// <summary>The hint key, or a top-left corner tap with hints switched on; never during a tutorial.</summary>
     public static bool ShouldTriggerHint() =>
         !IsPlayingTutorial
-        && (InputManager.HintKeyDown
-            || (InputManager.CornerTap(ScreenCorner.TopLeft) && CC.settingsConfig.GetBool(SettingsConfig.SettingKey.HintsEnabled)));
+        && (RawInput.Current.GetKeyDown(ControlKey.H)
+            || (InputManager.CornerTap(InputManager.Corner.TopLeft) && CC.settingsConfig.GetBool(SettingsConfig.SettingKey.HintsEnabled)));
 
     /// <summary>Wiggles the slice of <paramref name="moveToHint"/> a little back and forth; the model does not change.</summary>
     public Sequence PlayMoveHintAnimation(SolutionMove moveToHint)

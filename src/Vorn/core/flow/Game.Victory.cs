@@ -18,7 +18,7 @@ public sealed partial class Game
             return;
         }
         var ui = UIManager;
-        if (ui != null && (ui.IsInteractingWithMoveMarker || ui.IsMousePointerUnderDemarcationLine(InputManager.PointerY)))
+        if (ui != null && (ui.IsInteractingWithMoveMarker || ui.IsMousePointerUnderDemarcationLine(InputManager.mousePosition.Y)))
         {
             return;
         }

@@ -1,6 +1,6 @@
 namespace Vorn.Interaction.Camera;
 
-/// <summary>The render layers the camera can show.</summary>
+/// <summary>Which render layers a camera shows.</summary>
 [Flags]
 public enum CameraLayer
 {

@@ -3,27 +3,41 @@ using Vorn.Core.Model;
 
 namespace Vorn.Interaction.Control;
 
-/// <summary>
-/// The cube controller contract the game flow drives: it recognises a gesture on the cube, keeps its
-/// record in <see cref="RotationData"/>, decides its outcome and hands the slice to the rotation animation.
-/// </summary>
+/// <summary>The cube controller as the game flow drives it: one gesture from the press to its outcome.</summary>
 public abstract class BaseController : BaseBehaviour
 {
-    /// <summary>The live gesture record; after <see cref="Cleanup"/> it holds the committed move.</summary>
+    public bool IsControlling;
+
+    public event Action<RotationStruct>? OnControlStart;
+
+    public event Action<RotationStruct>? OnControlLoop;
+
+    /// <summary>Once per gesture, when it chose its direction.</summary>
+    public event Action<RotationStruct>? OnDirectionPicked;
+
+    public event Action<RotationStruct>? OnControlEnd;
+
+    public event Action<TileID, TileID, RotationStruct>? OnTileChanged;
+
+    public event Action<RotationStruct>? OnPreDirectionLoop;
+
+    /// <summary>The keyboard or gamepad selection moved (old tile, new tile).</summary>
+    public event Action<TileID, TileID>? OnSelectionChanged;
+
+    /// <summary>The live gesture record, read by the game flow, the user interface, the markers, the animator, audio and haptics.</summary>
     public RotationStruct RotationData;
 
     public abstract void Init();
 
-    /// <summary>The tile a new gesture starts on this frame, or NONE.</summary>
+    /// <summary>The tile a new gesture starts on, or <see cref="TileID.NONE"/>.</summary>
     public abstract TileID CheckLoop();
 
-    /// <summary>One control frame; a copy of <see cref="RotationData"/>.</summary>
     public abstract RotationStruct ControlLoop();
 
     /// <summary>True when the gesture ends now.</summary>
     public abstract bool ControlInterrupt();
 
-    /// <summary>Decides the outcome and fills the final fields of <see cref="RotationData"/>; a copy of it.</summary>
+    /// <summary>Decides the outcome; answers a copy of the record.</summary>
     public abstract RotationStruct Cleanup();
 
     public abstract void AddListener(IControllerListener listener);
@@ -34,15 +48,26 @@ public abstract class BaseController : BaseBehaviour
 
     public abstract bool IsCurrentMoveUndoingTheLast();
 
-    /// <summary>True when the final slice holds a tile that is not blank.</summary>
     public abstract bool IsMovingAnyColoredTile();
 
-    /// <summary>
-    /// Starts the rotation animation of <see cref="RotationData"/>; exactly one
-    /// <see cref="Game.OnRotationComplete"/> follows, from a tween whose target is <see cref="Game.Instance"/>.
-    /// </summary>
     public abstract void PerformRotationAnimation();
 
-    /// <summary>Drops any gesture in progress and the tutorial limits (restart in place).</summary>
-    public abstract void ResetState();
+    /// <summary>Forgets the gesture in progress; the game's full reset calls it.</summary>
+    public virtual void ResetState()
+    {
+    }
+
+    protected void RaiseControlStart() => OnControlStart?.Invoke(RotationData);
+
+    protected void RaiseControlLoop() => OnControlLoop?.Invoke(RotationData);
+
+    protected void RaiseDirectionPicked() => OnDirectionPicked?.Invoke(RotationData);
+
+    protected void RaiseControlEnd() => OnControlEnd?.Invoke(RotationData);
+
+    protected void RaiseTileChanged(TileID oldTile, TileID newTile) => OnTileChanged?.Invoke(oldTile, newTile, RotationData);
+
+    protected void RaisePreDirectionLoop() => OnPreDirectionLoop?.Invoke(RotationData);
+
+    protected void RaiseSelectionChanged(TileID oldTile, TileID newTile) => OnSelectionChanged?.Invoke(oldTile, newTile);
 }

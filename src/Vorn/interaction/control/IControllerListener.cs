@@ -2,7 +2,7 @@ using Vorn.Core.Model;
 
 namespace Vorn.Interaction.Control;
 
-/// <summary>The observer of a gesture; every call gets a copy of the gesture record.</summary>
+/// <summary>Observes the cube controller's gestures; every call receives a copy of the gesture record.</summary>
 public interface IControllerListener
 {
     void OnControlStart(RotationStruct rotationData);

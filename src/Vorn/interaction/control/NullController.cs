@@ -32,8 +32,4 @@ public sealed class NullController : BaseController
 
     /// <summary>Completes at once, so an undo or redo asked for by other parts never leaves the game waiting.</summary>
     public override void PerformRotationAnimation() => Game.OnRotationComplete(true, false);
-
-    public override void ResetState()
-    {
-    }
 }

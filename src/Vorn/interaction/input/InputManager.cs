@@ -1,34 +1,185 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Platform;
+
 namespace Vorn.Interaction.Input;
 
 /// <summary>
-/// The pointer service as the game flow polls it. Until the service reads the engine's input itself,
-/// whoever polls the platform hands it each frame's <see cref="PointerFrame"/> through <see cref="Feed"/>.
+/// The game's pointer service: per-frame flags, the tracked finger, taps, swipes on empty space and
+/// pointer queries. Its state is static; only the tap and swipe recognisers live on the component.
 /// </summary>
-public static class InputManager
+public sealed partial class InputManager : BaseBehaviour
 {
-    private static PointerFrame s_frame;
+    public const float DOUBLE_TAP_UP_DURATION = 0.1f;
+    public const float DOUBLE_TAP_MAX_DISTANCE = 50;
+    public const float MAX_SWIPE_TIME = 0.5f;
 
-    public static bool MouseDown => s_frame.MouseDown;
+    private static readonly LiveInputSource _liveInputSource = new();
+    private static IInputSource? _source;
+    private static int _activeTouchId = -1;
+    private static int _lastTouchCount;
+    private static float _doubleTapUpTimer;
 
-    public static bool MouseHeld => s_frame.MouseHeld;
+    public static bool MouseDown;
+    public static bool MouseHeld;
+    public static bool MouseUp;
+    public static bool RightMouseDown;
+    public static bool RightMouseHeld;
+    public static bool RightMouseUp;
+    public static float MouseDownTime;
+    public static float MouseUpTime;
+    public static bool SingleTap;
+    public static bool DoubleTap;
+    public static bool DoubleTapUp;
+    public static Axis LastSwipe = Axis.NONE;
+    public static Axis LastSwipeQuick = Axis.NONE;
+    public static Vector2 lastMovementCheckPos;
 
-    public static bool MouseUp => s_frame.MouseUp;
+    public static event SwipeDelegate? OnSwipe;
+    public static event SwipeStartHandler? OnSwipePointerStart;
+    public static event SwipeEndHandler? OnSwipePointerEnd;
+    public static event SwipeUpdateHandler? OnSwipePointerUpdate;
+    public static event SwipeStepHandler? OnSwipeStep;
 
-    public static int TouchCount => s_frame.TouchCount;
+    public static Vector2 MouseDownScreenPosition { get; private set; }
 
-    /// <summary>The pointer height in pixels from the bottom of the screen.</summary>
-    public static float PointerY => s_frame.PointerY;
+    public static IInputSource Source
+    {
+        get => _source ?? _liveInputSource;
+        set => _source = value;
+    }
 
-    /// <summary>The hint key went down this frame (read from the keyboard, not the pointer source).</summary>
-    public static bool HintKeyDown => s_frame.HintKeyDown;
+    /// <summary>The live source, whose desktop twist the backend may tune.</summary>
+    public static LiveInputSource LiveSource => _liveInputSource;
 
-    /// <summary>True when a press began this frame; only the left button (0) is the finger.</summary>
-    public static bool GetMouseButtonDown(int button) => button == 0 && s_frame.MouseDown;
+    public static bool IsUsingLiveInput => _source == null;
 
-    public static bool CornerTap(ScreenCorner corner) => corner == ScreenCorner.TopLeft && s_frame.TopLeftCornerTap;
+    public static float DeltaTime => Source.DeltaTime;
 
-    /// <summary>The input of the frame that begins; call before the frame's Update.</summary>
-    public static void Feed(in PointerFrame frame) => s_frame = frame;
+    public static int TouchCount => Source.TouchCount;
 
-    public static void ResetState() => s_frame = default;
+    public static Vector2 mousePosition => Source.MousePosition;
+
+    public static Vector2 mousePositionRaw => Source.MousePosition;
+
+    public static Vector3 mousePosition3 => new(Source.MousePosition, 0);
+
+    public static TileID castTileMouseOver => castTile(GetTrackedTouchPosition());
+
+    public static void ResetToLiveInput() => _source = null;
+
+    public static InputTouch GetTouch(int index) => Source.GetTouch(index);
+
+    public static bool GetMouseButton(int button) => Source.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => Source.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => Source.GetMouseButtonUp(button);
+
+    public static Vector2 GetTouchPosition(int index)
+    {
+        var source = Source;
+        return index >= 0 && index < source.TouchCount ? source.GetTouch(index).Position : source.MousePosition;
+    }
+
+    public static Vector2 GetTrackedTouchPositionRaw()
+    {
+        var source = Source;
+        var count = source.TouchCount;
+        if (count > 0 && _activeTouchId != -1)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var touch = source.GetTouch(i);
+                if (touch.FingerId == _activeTouchId)
+                {
+                    return touch.Position;
+                }
+            }
+        }
+        return source.MousePosition;
+    }
+
+    public static Vector2 GetTrackedTouchPosition() => GetTrackedTouchPositionRaw();
+
+    public static Vector2 GetTrackedTouchPositionPublic() => GetTrackedTouchPositionRaw();
+
+    /// <summary>The live touch count equals <paramref name="count"/> and the last of those touches just began.</summary>
+    public static bool TouchDown(int count)
+    {
+        var raw = RawInput.Current;
+        return count > 0 && raw.TouchCount == count && raw.GetTouch(count - 1).Phase == PointerPhase.Began;
+    }
+
+    public static bool CornerTap(Corner corner) => MouseDown && IsPointerInCorner(corner);
+
+    public static bool CornerHeld(Corner corner) => MouseHeld && IsPointerInCorner(corner);
+
+    public static bool IsPointerInCorner(Corner corner)
+    {
+        var point = corner switch
+        {
+            Corner.TopLeft => new Vector2(0, Screen.Height),
+            Corner.TopRight => new Vector2(Screen.Width, Screen.Height),
+            Corner.BottomRight => new Vector2(Screen.Width, 0),
+            _ => Vector2.Zero,
+        };
+        return Vector2.Distance(GetTrackedTouchPosition(), point) <= Game.CC.Config.CornerTapRadius;
+    }
+
+    public static Vector3 WorldMousePosition(float z)
+    {
+        var camera = Game.CC.UICamera;
+        return camera == null ? Vector3.Zero : camera.ScreenToWorldPoint(new Vector3(GetTrackedTouchPosition(), z));
+    }
+
+    public static TileID castTile(Vector2 screenPos)
+    {
+        var camera = Game.CC.UICamera;
+        return camera == null ? TileID.NONE : Game.CubeStruct.GetTileIDFromRay(camera.ScreenPointToRay(screenPos));
+    }
+
+    /// <summary>The screen point on the camera plane through the cube's centre, in the camera's right and up axes.</summary>
+    public static Vector2 ScreenToCameraPlane2D(Vector2 screenPos)
+    {
+        var camera = Game.CC.UICamera;
+        if (camera == null)
+        {
+            return Vector2.Zero;
+        }
+        var centre = Game.CubeStruct.Center;
+        var forward = camera.Transform.Forward;
+        var normal = forward.Length() > 1e-5f ? Vector3.Normalize(forward) : Vector3.Zero;
+        var ray = camera.ScreenPointToRay(screenPos);
+        var denominator = Vector3.Dot(normal, ray.Direction);
+        if (MathF.Abs(denominator) < 8 * float.Epsilon)
+        {
+            return Vector2.Zero;
+        }
+        var t = Vector3.Dot(normal, centre - ray.Origin) / denominator;
+        if (t <= 0)
+        {
+            return Vector2.Zero;
+        }
+        var hit = ray.Origin + t * ray.Direction - centre;
+        return new Vector2(Vector3.Dot(hit, camera.Transform.Right), Vector3.Dot(hit, camera.Transform.Up));
+    }
+
+    public static Axis GetSwipeDirectionWorld(Vector2 deltaWorld)
+    {
+        if (MathF.Abs(deltaWorld.X) > MathF.Abs(deltaWorld.Y))
+        {
+            return deltaWorld.X > 0 ? Axis.Right : Axis.Left;
+        }
+        return deltaWorld.Y > 0 ? Axis.Up : Axis.Down;
+    }
+
+    /// <summary>The game's full reset: live input again, no tracked finger.</summary>
+    public static void ResetState()
+    {
+        _source = null;
+        _activeTouchId = -1;
+        _lastTouchCount = 0;
+    }
 }

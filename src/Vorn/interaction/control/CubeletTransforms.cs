@@ -1,0 +1,7 @@
+namespace Vorn.Interaction.Control;
+
+/// <summary>The installed cubelet transforms; the cubelet manager installs itself when it starts.</summary>
+public static class CubeletTransforms
+{
+    public static ICubeletTransforms Current { get; set; } = new NoCubeletTransforms();
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+
+namespace Vorn.Interaction.Control;
+
+/// <summary>The game flow as the input service, the controller, the animator and the camera see it.</summary>
+public sealed class GameInteractionHost : IInteractionHost
+{
+    public GameState GameState => Game.GameState;
+
+    public int Moves => Game.Moves;
+
+    public bool IsPlayingTutorial => Game.IsPlayingTutorial;
+
+    public bool IsInteractive => Game.GameState.IsInteractive();
+
+    public bool IsLevelWon => Game.CubeStruct.MatchesCubeStruct(Game.WinningCubeStruct);
+
+    public bool IsLastLevel => LevelManager.IsLastLevel();
+
+    public object? FlowTarget => Game.Instance;
+
+    public bool IsInteractingWithMoveMarker => Game.UIManager?.IsInteractingWithMoveMarker ?? false;
+
+    public bool IsPointerOverDevPanel => false;
+
+    public event Action? LevelLoaded
+    {
+        add => Game.onLevelLoaded += value;
+        remove => Game.onLevelLoaded -= value;
+    }
+
+    public bool TryPeekUndo(out SolutionMove move)
+    {
+        if (Game.UndoBuffer.Count == 0)
+        {
+            move = default;
+            return false;
+        }
+        move = Game.UndoBuffer[Game.UndoBuffer.Count - 1];
+        return true;
+    }
+
+    public void OnRotationComplete(bool switchToGameplay, bool immediatelyUndoRotation) =>
+        Game.OnRotationComplete(switchToGameplay, immediatelyUndoRotation);
+
+    public void SetGlobalColor(string name, Color color) => Shader.SetGlobalColor(Shader.PropertyToID(name), color);
+
+    public void SetGlobalVector(string name, Vector4 value) => Shader.SetGlobalVector(Shader.PropertyToID(name), value);
+
+    public void OnControlStart()
+    {
+    }
+
+    public void OnDirectionPicked()
+    {
+    }
+
+    public void OnDragExplore(float progress, float horizontalDelta, float verticalDelta)
+    {
+    }
+
+    public void OnTileChanged()
+    {
+    }
+
+    public void OnOutOfMoves()
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Interaction.Control;
+
+/// <summary>The installed <see cref="IInteractionHost"/>; the game flow installs itself at start-up.</summary>
+public static class InteractionHost
+{
+    public static IInteractionHost Current { get; set; } = new GameInteractionHost();
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Interaction.Input;
+
+/// <summary>The live platform input. The backend installs its own; tests install a scripted one.</summary>
+public static class RawInput
+{
+    public static IRawInput Current { get; set; } = new NoRawInput();
+}
