@@ -168,6 +168,9 @@ public sealed partial class GameHarness : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= CollectError;
+#if VORN_PLAYTESTING
+        Vorn.Services.Telemetry.Analytics.Reset();
+#endif
         SceneManager.Reset();
         TweenManager.KillAll();
         InputManager.ResetState();
