@@ -15,6 +15,7 @@ public static class SceneManager
     public const string PersistentSceneName = "DontDestroyOnLoad";
 
     private static readonly Dictionary<string, Action> s_builders = new(StringComparer.Ordinal);
+    private static readonly List<string> s_buildOrder = new();
     private static readonly List<GameObject> s_objects = new();
     private static readonly List<GameObject> s_waking = new();
     private static readonly List<SceneLoadOperation> s_loads = new();
@@ -30,8 +31,25 @@ public static class SceneManager
 
     internal static IReadOnlyList<GameObject> AllObjects => s_objects;
 
-    /// <summary>Registers (or replaces) the builder of a scene; it runs each time the scene loads.</summary>
-    public static void AddScene(string name, Action build) => s_builders[name] = build;
+    /// <summary>
+    /// Registers (or replaces) the builder of a scene; it runs each time the scene loads. The order of
+    /// first registration is the build order.
+    /// </summary>
+    public static void AddScene(string name, Action build)
+    {
+        if (!s_builders.ContainsKey(name))
+        {
+            s_buildOrder.Add(name);
+        }
+        s_builders[name] = build;
+    }
+
+    /// <summary>Position of a registered scene in the build order; −1 when unknown.</summary>
+    public static int GetBuildIndex(string name) => s_buildOrder.IndexOf(name);
+
+    /// <summary>The scene at a position of the build order; null outside it.</summary>
+    public static string? GetSceneNameByBuildIndex(int index) =>
+        index >= 0 && index < s_buildOrder.Count ? s_buildOrder[index] : null;
 
     /// <summary>Builds and activates a scene now.</summary>
     public static void LoadScene(string name)
@@ -149,6 +167,7 @@ public static class SceneManager
         ComponentRunner.Clear();
         RoutineRunner.Clear();
         s_builders.Clear();
+        s_buildOrder.Clear();
         s_firstLoadHooks.Clear();
         s_firstSceneLoaded = false;
         s_building = null;

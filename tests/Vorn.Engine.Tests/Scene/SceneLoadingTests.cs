@@ -26,6 +26,18 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void TheBuildOrderIsTheOrderOfFirstRegistration()
+    {
+        SceneManager.AddScene("first", static () => Recorder.On("first again"));
+        Assert.Equal(0, SceneManager.GetBuildIndex("first"));
+        Assert.Equal(1, SceneManager.GetBuildIndex("second"));
+        Assert.Equal(-1, SceneManager.GetBuildIndex("third"));
+        Assert.Equal("second", SceneManager.GetSceneNameByBuildIndex(SceneManager.GetBuildIndex("first") + 1));
+        Assert.Null(SceneManager.GetSceneNameByBuildIndex(2));
+        Assert.Null(SceneManager.GetSceneNameByBuildIndex(-1));
+    }
+
+    [Fact]
     public void ALoadReplacesTheScenesObjectsAndWakesTheNewOnesAfterAllExist()
     {
         SceneManager.LoadScene("first");
