@@ -32,6 +32,11 @@ internal sealed class CubeWindow : IDisposable
         Scene = CubeSceneBuilder.Build();
         Level = cc.Config.OrderedCollections[chapter]!.Levels[level];
         CubeSceneBuilder.ShowLevel(Scene, Level);
+        var start = Level.GenerateCubeStructAlloc();
+        if (!Game.CubeStruct.MatchesCubeStruct(start))
+        {
+            throw new InvalidOperationException("the live cube does not hold the level's start layout");
+        }
         _loop = new FrameLoop(Backend);
     }
 

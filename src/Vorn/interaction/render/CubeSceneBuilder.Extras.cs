@@ -164,25 +164,19 @@ public static partial class CubeSceneBuilder
         return shape;
     }
 
-    /// <summary>Markers of the cube's right and top extent on screen, with room for pulses and waves, under the UI camera.</summary>
+    /// <summary>
+    /// Markers of the cube's extent on screen under the UI camera: the sphere around the scaled cube, so
+    /// a slice turned part-way, a pulse or a wave stays inside the supersampled area.
+    /// </summary>
     private static (Transform Right, Transform Top) ScreenBounds(CubeSceneRefs refs)
     {
-        var camera = refs.Main.Transform;
-        var scale = Game.CC.Config.CubeScale * 1.5f * 1.12f;
-        float maxX = 0, maxY = 0;
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? -scale.X : scale.X, (i & 2) == 0 ? -scale.Y : scale.Y, (i & 4) == 0 ? -scale.Z : scale.Z);
-            var local = camera.InverseTransformPoint(corner);
-            maxX = MathF.Max(maxX, MathF.Abs(local.X));
-            maxY = MathF.Max(maxY, MathF.Abs(local.Y));
-        }
+        var radius = (Game.CC.Config.CubeScale * 1.5f).Length() * 1.08f;
         var right = new GameObject("RightBound");
         right.Transform.SetParent(refs.UI.Transform, false);
-        right.Transform.LocalPosition = new Vector3(maxX, 0, 10);
+        right.Transform.LocalPosition = new Vector3(radius, 0, 10);
         var top = new GameObject("TopBound");
         top.Transform.SetParent(refs.UI.Transform, false);
-        top.Transform.LocalPosition = new Vector3(0, maxY, 10);
+        top.Transform.LocalPosition = new Vector3(0, radius, 10);
         return (right.Transform, top.Transform);
     }
 }

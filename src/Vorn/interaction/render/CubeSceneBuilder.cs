@@ -39,7 +39,11 @@ public static partial class CubeSceneBuilder
             cc.LoadContent();
         }
         RenderConfig.Load().ApplyTo(cc.Config);
+        LookupTextures.Reset();
         ShaderParams.SetDefaultShaderValues();
+        // The cubelets are laid out from the home layout, so the live cube starts there too.
+        var live = Game.CubeStruct;
+        live.Empty();
         var materials = CreateMaterials();
 
         var mainCube = new GameObject("Main Cube");

@@ -37,6 +37,14 @@ public static class LookupTextures
         return texture;
     }
 
+    /// <summary>Forgets the textures made so far (a new scene may run on a new graphics device).</summary>
+    public static void Reset()
+    {
+        s_byPalette.Clear();
+        s_identity = null;
+        s_insideBlur = null;
+    }
+
     public static Texture2D Bake(LutParameters grade)
     {
         var texture = new Texture2D(LutSize * LutSize, LutSize) { Name = "LUT", Filter = FilterMode.Bilinear };
