@@ -205,6 +205,7 @@ public static partial class CubeSceneBuilder
         ui.Transform.Position = main.Transform.Position;
         ui.Transform.Rotation = main.Transform.Rotation;
         ui.Depth = 1;
+        ui.OrthographicSize = main.OrthographicSize;
         ui.NearClipPlane = main.NearClipPlane;
         ui.FarClipPlane = main.FarClipPlane;
         ui.CullingMask = 1 << UILayer;
