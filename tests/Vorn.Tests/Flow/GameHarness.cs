@@ -51,8 +51,6 @@ public sealed partial class GameHarness : IDisposable
         GameHaptics.Output = Output;
         _loop = new FrameLoop(_backend);
         _backend.Install();
-        // Made first, so the game finds it before the scene's stand-in.
-        Cubelets = new GameObject("RecordingCubelets").AddComponent<RecordingCubelets>();
         Game = GameScene.Build<FakeController>();
         Controller = (FakeController)Game.Controller!;
         save?.Invoke(Game.CC.saveConfig);
@@ -70,7 +68,8 @@ public sealed partial class GameHarness : IDisposable
 
     public RecordingOutput Output { get; }
 
-    public RecordingCubelets Cubelets { get; }
+    /// <summary>What the drawn cube turned since the last hint request.</summary>
+    public CubeletWatch Cubelets { get; } = new();
 
     public List<string> Errors { get; } = new();
 
@@ -83,6 +82,7 @@ public sealed partial class GameHarness : IDisposable
         for (var i = 0; i < frames; i++)
         {
             _loop.Step();
+            Cubelets.Sample();
         }
     }
 
@@ -141,6 +141,7 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>The hint key for one frame.</summary>
     public void PressHintKey()
     {
+        Cubelets.Begin();
         _backend.Keys.Press(ControlKey.H);
         Step();
         _backend.Keys.Release(ControlKey.H);
@@ -192,7 +193,7 @@ public sealed partial class GameHarness : IDisposable
     private static string ContentWithFixtureLevels(string fixture)
     {
         var root = Path.Combine(Path.GetTempPath(), "vorn-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var folder in new[] { "config", "palettes", "localisation" })
+        foreach (var folder in new[] { "config", "palettes", "localisation", "shaders" })
         {
             CopyFolder(Path.Combine(s_shippedContent, folder), Path.Combine(root, folder));
         }

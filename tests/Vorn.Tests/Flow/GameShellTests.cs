@@ -75,7 +75,7 @@ public sealed class GameShellTests
         using var game = new GameHarness(save: Saves.Playing());
         Assert.True(game.Output.Calls.IndexOf("haptics.Init") < game.Output.Calls.IndexOf("audio.Init"));
         Assert.Same(game.Controller, Game.Controller);
-        Assert.Same(game.Cubelets, Game.CubeletTransformManager);
+        Assert.Same(Vorn.Interaction.Render.CubeScene.Cubelets, Game.CubeletTransformManager);
         Assert.NotNull(Game.Coordinator);
         Assert.NotNull(Game.LevelManager);
         Assert.NotNull(Game.CubeRenderer);

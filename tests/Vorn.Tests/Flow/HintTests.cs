@@ -17,9 +17,8 @@ public sealed class HintTests
         Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
         game.WaitFor(GameState.GAMEPLAY, 30);
 
-        Assert.NotEmpty(game.Cubelets.Deltas);
-        Assert.All(game.Cubelets.Deltas, d => Assert.Equal((first.RotatingTiles, first.Axis), (d.Tiles, d.Axis)));
-        Assert.Equal(0f, game.Cubelets.Deltas[^1].Delta);
+        Assert.Equal(first.RotatingTiles, game.Cubelets.MovedTiles);
+        Assert.True(game.Cubelets.AtRest, "the wiggled slice must come back to rest");
         Assert.Equal(start, GameHarness.Pose());
         Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
     }
@@ -35,7 +34,7 @@ public sealed class HintTests
         game.PressHintKey();
         game.WaitFor(GameState.GAMEPLAY, 30);
 
-        Assert.All(game.Cubelets.Deltas, d => Assert.Equal(solution[1].RotatingTiles, d.Tiles));
+        Assert.Equal(solution[1].RotatingTiles, game.Cubelets.MovedTiles);
     }
 
     public static TheoryData<int> OffPathCases => new() { 1, 4 };
@@ -61,7 +60,7 @@ public sealed class HintTests
         game.WaitFor(GameState.GAMEPLAY, 100);
 
         Assert.Equal(1, game.Output.Count("OnUndoHintShown"));
-        Assert.Empty(game.Cubelets.Deltas);
+        Assert.Equal(TileID.NONE, game.Cubelets.MovedTiles);
         Assert.Equal(made.Count, Game.UndoBuffer.Count);
         for (var i = 0; i < made.Count; i++)
         {
@@ -91,7 +90,7 @@ public sealed class HintTests
         Assert.True(Game.IsPlayingTutorial);
         game.PressHintKey();
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
-        Assert.Empty(game.Cubelets.Deltas);
+        Assert.Equal(TileID.NONE, game.Cubelets.MovedTiles);
     }
 
     [Fact]
@@ -102,7 +101,7 @@ public sealed class HintTests
         game.Drag(GameHarness.PlainMove());
         game.PressHintKey();
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
-        Assert.Empty(game.Cubelets.Deltas);
+        Assert.Equal(TileID.NONE, game.Cubelets.MovedTiles);
         Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
     }
 
@@ -119,8 +118,7 @@ public sealed class HintTests
         game.PressHintKey();
         game.WaitFor(GameState.GAMEPLAY, 30);
 
-        Assert.NotEmpty(game.Cubelets.Deltas);
-        Assert.Equal(installed.Solution![0].RotatingTiles, game.Cubelets.Deltas[0].Tiles);
+        Assert.Equal(installed.Solution![0].RotatingTiles, game.Cubelets.MovedTiles);
         Assert.True(game.Output.LastMoves.OnPath);
     }
 }

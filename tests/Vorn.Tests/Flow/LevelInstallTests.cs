@@ -145,6 +145,7 @@ public sealed class LevelInstallTests
         var frames = (int)Math.Round(seconds / GameHarness.Frame);
         game.Step(frames - 2);
         Assert.Equal(GameState.WELCOME, Game.GameState);
-        game.WaitFor(GameState.GAMEPLAY, 4);
+        // Then the cube flies in, which takes under three seconds.
+        game.WaitFor(GameState.GAMEPLAY, (int)(3 / GameHarness.Frame));
     }
 }

@@ -12,9 +12,9 @@ using Vorn.UI;
 namespace Vorn.Core.Flow;
 
 /// <summary>
-/// Builds the game scene: the configuration loaded from the content folder, the managers, and
-/// <see cref="Game"/> last, whose creation runs the start-up. Managers that do not exist yet are their
-/// do-nothing stand-ins; the controller is the caller's choice.
+/// Builds the game scene: the configuration loaded from the content folder, the managers, the drawn
+/// cube with its cameras, and <see cref="Game"/> last, whose creation runs the start-up. The controller
+/// is the caller's choice; the heads-up display is still its do-nothing stand-in.
 /// </summary>
 public static class GameScene
 {
@@ -24,18 +24,15 @@ public static class GameScene
         cc.LoadContent();
         cc.settingsConfig = SettingsConfig.LoadShipped();
         cc.localizationRegistry = LocalizationContent.LoadShipped();
+        Game.CC = cc;
         L.ConfiguredRegistry = static () => Game.CC.LocalizationRegistry;
+        InteractionHost.Current = new GameInteractionHost();
         new GameObject("LevelManager").AddComponent<LevelManager>();
-        new GameObject("GoalManager").AddComponent<GoalManager>();
         new GameObject("Input").AddComponent<InputManager>();
         new GameObject("Controller").AddComponent<TController>();
-        new GameObject("Coordinator").AddComponent<NullCubeControllerVisualCoordinator>();
-        new GameObject("CubeRenderer").AddComponent<NullCubeRenderer>();
-        new GameObject("Cubelets").AddComponent<NullCubeletTransforManager>();
+        CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
-        new GameObject("CubeAnimator").AddComponent<NullCubeAnimator>();
         new GameObject("UI").AddComponent<NullUIManager>();
-        new GameObject("VFX").AddComponent<NullVFXManager>();
         return new GameObject("Game").AddComponent<Game>();
     }
 }

@@ -1,22 +1,150 @@
+using System.Numerics;
+using Vorn.Core.Config;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
+using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
-/// <summary>The whole-cube animations as the game flow drives them: cube in, win wave and the no-moves feedback.</summary>
-public abstract class CubeAnimator : Component
+/// <summary>
+/// Whole-cube animations: scale waves spreading from a tile, the no-moves feedback, the cube flying in
+/// and out ring by ring, and a chain of random slice turns used as a shuffle.
+/// </summary>
+public sealed partial class CubeAnimator : Component
 {
-    /// <summary>True while random turns shuffle the cube.</summary>
-    public abstract bool IsShuffling { get; }
+    public const int CubeletCount = 26;
 
-    public abstract void ResetState();
+    private static readonly List<CubeletTransform> s_CacheCubeTransforms = new(CubeletCount);
+    private static readonly List<Transform> s_CacheTransforms = new(CubeletCount);
+    private static readonly WaveCubeletState[] s_WaveCubeletStatePool = CreatePool();
+    private static int s_WaveCubeletStatePoolIndex;
 
-    /// <summary>Brings the cube in; the sequence's duration is how long it takes.</summary>
-    public abstract Sequence PlayCubeIn();
+    public GameObject? VisualCubeletInsideTheCubeCenter;
+    private Sequence? _noMovesSequence;
+    private Sequence? _loopingShakeSequenceDuringNoMove;
+    private bool _cubeWasScaledDown;
+    private Sequence? _inOutCubeAnimations;
+    private Sequence? _waveSequence;
+    private float _winWaveScale = 1;
+    private Tween? _winWaveScaleTween;
 
-    public abstract void SetNoMovesFeedback(bool enabled);
+    public bool IsCompacting => _noMovesSequence is { IsAlive: true };
 
-    public abstract void TryStopWaving(bool immediately, bool resetScale);
+    public bool IsWaveActive => _waveSequence is { IsAlive: true };
 
-    public abstract void TweenWinWaveScale(float scale, float duration);
+    public Sequence? WaveSequence => _waveSequence;
+
+    public Sequence? InOutAnimation => _inOutCubeAnimations;
+
+    public float WinWaveScale => _winWaveScale;
+
+    private static GeneralConfig Config => Game.CC.Config;
+
+    private static CubeletTransforManager? Cubelets => CubeScene.Cubelets;
+
+    protected override void Start() => RenderSeams.LevelLoaded += OnLevelLoad;
+
+    protected override void OnDestroy() => RenderSeams.LevelLoaded -= OnLevelLoad;
+
+    public void OnLevelLoad()
+    {
+        _cubeWasScaledDown = false;
+        if (_loopingShakeSequenceDuringNoMove is { IsAlive: true })
+        {
+            _loopingShakeSequenceDuringNoMove.Kill();
+            ResetBodyRotations();
+        }
+    }
+
+    public void ResetState()
+    {
+        ResetShuffle();
+        _cubeWasScaledDown = false;
+        _winWaveScale = 1;
+        TryStopWaving(true, false);
+        _loopingShakeSequenceDuringNoMove?.Kill();
+        if (Cubelets is { } manager)
+        {
+            foreach (var cubelet in manager.AllCubelets)
+            {
+                cubelet.Transform.LocalScale = Vector3.One;
+            }
+        }
+        ResetBodyRotations();
+    }
+
+    public void ForceStopWave() => _waveSequence?.Kill();
+
+    public void FreezeWave() => _waveSequence?.Pause();
+
+    public void UnfreezeWave() => _waveSequence?.Play();
+
+    public void SetWinWaveScale(float scale) => _winWaveScale = scale;
+
+    public static Vector3 ComputeCubeletScale(bool active, GeneralConfig config, GeneralConfig.NoMovesFeedbackSettings feedback) =>
+        Vector3.One * (active ? feedback.CubeletScale : config.CubeletScale);
+
+    public static Vector3 ComputeCubeScale(bool active, GeneralConfig config, GeneralConfig.NoMovesFeedbackSettings feedback) =>
+        config.CubeScale * (active ? feedback.CubeScale : 1);
+
+    public void ApplyCubeScalesInstant(bool active, GeneralConfig config, GeneralConfig.NoMovesFeedbackSettings feedback)
+    {
+        if (Cubelets is not { } manager)
+        {
+            return;
+        }
+        var body = ComputeCubeletScale(active, config, feedback);
+        foreach (var cubelet in manager.AllCubelets)
+        {
+            if (cubelet.Transform.ChildCount > 0)
+            {
+                cubelet.Transform.GetChild(0).LocalScale = body;
+            }
+        }
+        manager.MainCubeTransform.LocalScale = ComputeCubeScale(active, config, feedback);
+    }
+
+    public void StopInOutAnimation()
+    {
+        if (_inOutCubeAnimations is { IsAlive: true })
+        {
+            Engine.Diagnostics.Log.Error("Calling InOut Animation before one's over!");
+            _inOutCubeAnimations.Complete();
+        }
+    }
+
+    private void ResetBodyRotations()
+    {
+        if (Cubelets is not { } manager)
+        {
+            return;
+        }
+        foreach (var cubelet in manager.AllCubelets)
+        {
+            if (cubelet.Transform.ChildCount > 0)
+            {
+                cubelet.Transform.GetChild(0).LocalRotation = Quaternion.Identity;
+            }
+        }
+    }
+
+    private static WaveCubeletState[] CreatePool()
+    {
+        var pool = new WaveCubeletState[CubeletCount];
+        for (var i = 0; i < pool.Length; i++)
+        {
+            pool[i] = new WaveCubeletState();
+        }
+        return pool;
+    }
+
+    /// <summary>One cubelet of a dynamic wave: its amplitude follows the animator's live win-wave scale.</summary>
+    public sealed class WaveCubeletState
+    {
+        public Transform? Transform;
+        public float Depth;
+        public CubeAnimator? Animator;
+    }
 }

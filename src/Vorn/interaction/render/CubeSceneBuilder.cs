@@ -1,0 +1,222 @@
+using System.Numerics;
+using Vorn.Core.Config;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Core.Model.Extensions;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scene;
+using Vorn.Interaction.Render.Seams;
+
+namespace Vorn.Interaction.Render;
+
+using Camera = Vorn.Engine.Rendering.Camera;
+
+/// <summary>
+/// Builds the drawn cube from configuration: 26 cubelets with their 54 facelets under the main cube,
+/// the tile materials, the goal markers and match outlines, the slice fillers, the gesture markers,
+/// the move cube, the main and UI cameras and the supersampled render.
+/// </summary>
+public static partial class CubeSceneBuilder
+{
+    public const int CubeLayer = 0;
+    public const int RequestsLayer = 1;
+    public const int UILayer = 2;
+
+    /// <summary>Objects only the supersampled blit draws (the move cube).</summary>
+    public const int BlitOnlyLayer = 3;
+
+    /// <summary>Where the main camera stands: on the corner of the Right, Up and Back faces.</summary>
+    public static readonly Vector3 CameraPosition = new(10, 10, -10);
+
+    private const float FaceletLift = 0.004f;
+    private const float FaceletSize = 0.93f;
+
+    public static CubeSceneRefs Build()
+    {
+        var cc = Game.CC;
+        if (cc.MainCamera == null && cc.Config.OrderedCollections.Count == 0)
+        {
+            cc.LoadContent();
+        }
+        RenderConfig.Load().ApplyTo(cc.Config);
+        LookupTextures.Reset();
+        ShaderParams.SetDefaultShaderValues();
+        // The cubelets are laid out from the home layout, so the live cube starts there too.
+        var live = Game.CubeStruct;
+        live.Empty();
+        var materials = CreateMaterials();
+
+        var mainCube = new GameObject("Main Cube");
+        mainCube.Transform.LocalScale = cc.Config.CubeScale;
+        var renderer = mainCube.AddComponent<CubeRenderer>();
+        var cubelets = mainCube.AddComponent<CubeletTransforManager>();
+        CubeScene.Renderer = renderer;
+        CubeScene.Cubelets = cubelets;
+        var bodyMesh = CubeMeshes.RoundedCube(0.16f, 8);
+        var quad = Meshes.CreateQuad();
+        for (var x = -1; x <= 1; x++)
+        {
+            for (var y = -1; y <= 1; y++)
+            {
+                for (var z = -1; z <= 1; z++)
+                {
+                    if (x == 0 && y == 0 && z == 0)
+                    {
+                        continue;
+                    }
+                    AddCubelet(mainCube.Transform, new Vector3Int(x, y, z), bodyMesh, quad, materials.Inside, renderer);
+                }
+            }
+        }
+        var centre = new GameObject("Centre Cubelet");
+        centre.Transform.SetParent(mainCube.Transform, false);
+        centre.Transform.LocalScale = new Vector3(cc.Config.CubeletScale);
+        var centreBody = centre.AddComponent<MeshRenderer>();
+        centreBody.Mesh = bodyMesh;
+        centreBody.SharedMaterial = materials.Inside;
+
+        var (main, ui) = CreateCameras(cc);
+        var refs = new CubeSceneRefs(mainCube, cubelets, renderer, centre, main, ui, materials);
+        BuildExtras(refs);
+        renderer.Init();
+        cubelets.Init();
+        InitExtras(refs);
+        cubelets.ResetAllValues();
+        return refs;
+    }
+
+    /// <summary>Installs a level and runs every per-level reset, as a level load does.</summary>
+    public static void ShowLevel(CubeSceneRefs refs, LevelStruct level)
+    {
+        LevelInstall.Install(level);
+        var index = level.PaletteIndex;
+        var palettes = Game.CC.PaletteConfig;
+        Shader.SetGlobalTexture(ShaderParams.G_LutTex, LookupTextures.ForPalette(index));
+        Shader.SetGlobalFloat(ShaderParams.G_TileLightingMode, 1);
+        RenderSeams.Camera.SetBackgroundColor(palettes.GetColor(TileColor.CAMERA, index));
+        refs.Inside.Color = palettes.GetColor(TileColor.BLANK, index);
+        RenderSeams.RaiseLevelLoaded();
+        refs.Goals?.OnLevelChange();
+    }
+
+    private static void AddCubelet(Transform mainCube, Vector3Int position, Mesh bodyMesh, Mesh quad, Material inside, CubeRenderer renderer)
+    {
+        var home = Game.CubeStruct;
+        var tiles = TileID.NONE;
+        for (var n = 0; n < home.TileStructs.Length; n++)
+        {
+            if (home.TileStructs[n].CubeletPosition == position)
+            {
+                tiles |= home.TileStructs[n].TileID;
+            }
+        }
+        var cubelet = new GameObject("Cubelet " + position);
+        cubelet.Transform.SetParent(mainCube, false);
+        var body = new GameObject("Body");
+        body.Transform.SetParent(cubelet.Transform, false);
+        var bodyRenderer = body.AddComponent<MeshRenderer>();
+        bodyRenderer.Mesh = bodyMesh;
+        bodyRenderer.SharedMaterial = inside;
+        foreach (var tile in TileIDHelper.GetEnumerator(tiles))
+        {
+            var face = home.GetTileFace(tile);
+            var normal = face.GetUnitVector3();
+            var facelet = new GameObject("Facelet " + TileIDHelper.GetTileNumber(tile));
+            facelet.Transform.SetParent(body.Transform, false);
+            facelet.Transform.LocalPosition = normal * (0.5f + FaceletLift);
+            facelet.Transform.LocalRotation = QuadFacing(normal);
+            facelet.Transform.LocalScale = new Vector3(FaceletSize);
+            var faceletRenderer = facelet.AddComponent<MeshRenderer>();
+            faceletRenderer.Mesh = quad;
+            var graphics = facelet.AddComponent<TileGraphics>();
+            graphics.TileID = tile;
+            renderer.AllTiles.Add(graphics);
+        }
+        var transform = cubelet.AddComponent<CubeletTransform>();
+        transform.TileID = tiles;
+        transform.CachingType = CubeletTransform.RotationCachingType.PREVIOUS_ROTATION;
+        transform.ApplyRotationToPosition = true;
+        transform.TransformParentType = CubeletTransform.ParentType.LOCAL;
+        transform.RotationParentType = CubeletTransform.ParentType.LOCAL;
+        transform.Face = home.GetTileFace(TileIDHelper.First(tiles));
+        transform.WorldPosition = position.ToVector3();
+        transform.Init();
+        transform.UpdateTransform();
+    }
+
+    /// <summary>Turns the engine quad (facing −z) to face along <paramref name="normal"/>, keeping its up toward world up where it can.</summary>
+    public static Quaternion QuadFacing(Vector3 normal)
+    {
+        var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+        return Rotations.LookRotation(-normal, up);
+    }
+
+    private static CubeMaterials CreateMaterials()
+    {
+        var tile = Require("tile");
+        PaletteMaterials.Materials.Clear();
+        PaletteMaterials.UnlitMaterials.Clear();
+        var unlit = Require(Shader.UnlitName);
+        foreach (var color in Enum.GetValues<TileColor>())
+        {
+            var material = new Material(tile) { Name = "Tile " + color };
+            if (color == TileColor.BLANK)
+            {
+                material.EnableKeyword("TILE_BLANK");
+            }
+            PaletteMaterials.Materials[color] = material;
+            PaletteMaterials.UnlitMaterials[color] = new Material(unlit) { Name = "Unlit " + color, Blend = BlendMode.Alpha, RenderQueue = RenderQueue.Transparent };
+        }
+        return new CubeMaterials(
+            Inside: new Material(Require("inside")) { Name = "Inside" },
+            Filler: new Material(Require("filler")) { Name = "Filler", Blend = BlendMode.Alpha, DepthWrite = false, Cull = CullMode.Off, RenderQueue = RenderQueue.Transparent },
+            MoveCube: new Material(Require("movecube")) { Name = "Move Cube" },
+            Blit: new Material(Require(Shader.BlitName)) { Name = "SR Blit", Blend = BlendMode.Alpha, DepthTest = false, DepthWrite = false, Cull = CullMode.Off },
+            Solid: new Material(Require("solid")) { Name = "Solid", DepthTest = false, Cull = CullMode.Off });
+    }
+
+    private static Shader Require(string name)
+    {
+        var shader = Shader.Find(name);
+        if (shader == null)
+        {
+            Log.Error("[Cube] shaders/" + name + " is missing from the content folder");
+            return Shader.Find(Shader.UnlitName) ?? throw new InvalidOperationException("the content folder has no shaders");
+        }
+        return shader;
+    }
+
+    private static (Camera Main, Camera UI) CreateCameras(CC cc)
+    {
+        var config = cc.Config;
+        var mainObject = new GameObject("Main Camera");
+        var main = mainObject.AddComponent<Camera>();
+        main.Transform.Position = CameraPosition;
+        main.Transform.Rotation = Rotations.LookRotation(-CameraPosition, Vector3.UnitY);
+        main.OrthographicSize = config.CameraOrtoSize;
+        main.NearClipPlane = 0.1f;
+        main.FarClipPlane = 60;
+        main.CullingMask = (1 << CubeLayer) | (1 << RequestsLayer);
+        mainObject.AddComponent<ShapesPass>();
+        Shader.SetGlobalVector(ShaderParams.GCameraForward, new Vector4(main.Transform.Forward, 0));
+
+        var uiObject = new GameObject("UI Camera");
+        var ui = uiObject.AddComponent<Camera>();
+        ui.Transform.Position = main.Transform.Position;
+        ui.Transform.Rotation = main.Transform.Rotation;
+        ui.Depth = 1;
+        ui.OrthographicSize = main.OrthographicSize;
+        ui.NearClipPlane = main.NearClipPlane;
+        ui.FarClipPlane = main.FarClipPlane;
+        ui.CullingMask = 1 << UILayer;
+        ui.ClearFlags = CameraClearFlags.DepthOnly;
+        var copy = uiObject.AddComponent<CopySettingsFromCamera>();
+        copy.source = main;
+        copy.target = ui;
+        cc.mainCamera = main;
+        cc.uiCamera = ui;
+        return (main, ui);
+    }
+}

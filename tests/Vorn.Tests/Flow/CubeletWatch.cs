@@ -1,0 +1,53 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+
+namespace Vorn.Tests.Flow;
+
+/// <summary>Which tiles' cubelets the drawn cube turned away from their pose since <see cref="Begin"/>.</summary>
+public sealed class CubeletWatch
+{
+    private const float Tolerance = 1e-4f;
+    private readonly Quaternion[] _rest = new Quaternion[TileIDHelper.TileCount];
+    private bool _watching;
+
+    /// <summary>Every tile whose cubelet left its pose at some frame since <see cref="Begin"/>.</summary>
+    public TileID MovedTiles { get; private set; }
+
+    /// <summary>Every cubelet stands where it stood at <see cref="Begin"/>.</summary>
+    public bool AtRest => Deviating() == TileID.NONE;
+
+    public void Begin()
+    {
+        for (var n = 0; n < TileIDHelper.TileCount; n++)
+        {
+            _rest[n] = RotationOf(n);
+        }
+        MovedTiles = TileID.NONE;
+        _watching = true;
+    }
+
+    public void Sample()
+    {
+        if (_watching)
+        {
+            MovedTiles |= Deviating();
+        }
+    }
+
+    private TileID Deviating()
+    {
+        var moved = TileID.NONE;
+        for (var n = 0; n < TileIDHelper.TileCount; n++)
+        {
+            if (MathF.Abs(Quaternion.Dot(RotationOf(n), _rest[n])) < 1 - Tolerance)
+            {
+                moved |= TileIDHelper.GetTileIDFromNumber(n);
+            }
+        }
+        return moved;
+    }
+
+    private static Quaternion RotationOf(int tileNumber) =>
+        Game.CubeletTransformManager?.GetCubelet(TileIDHelper.GetTileIDFromNumber(tileNumber))?.Transform.LocalRotation ?? Quaternion.Identity;
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Mathematics;
+using Vorn.Interaction.Render;
+
+namespace Vorn.Tests.Render;
+
+public class CubeAnimatorTests
+{
+    [Fact]
+    public void AFlightStartedDuringAnotherEndsItBeforeHidingTheCentreAndSwitchingSupersamplingOff()
+    {
+        using var cube = new CubeFixture();
+        using var log = new LogCapture();
+        var sr = cube.Scene.SuperResolution!;
+        sr.Refresh();
+        var animator = cube.Scene.Animator!;
+        animator.PlayCubeIn();
+        cube.Run(0.2f);
+        animator.PlayCubeOut();
+        Assert.Equal(1, log.Count(LogLevel.Error, "Calling InOut Animation before one's over!"));
+        Assert.False(cube.Scene.Centre.ActiveSelf);
+        Assert.False(sr.IsActive);
+        cube.Run(3);
+        Assert.True(sr.IsActive);
+        foreach (var cubelet in cube.Cubelets.AllCubelets)
+        {
+            Assert.True(cubelet.Transform.LocalPosition.Length() > 10, "every cubelet flew out");
+        }
+    }
+
+    [Theory]
+    [InlineData(1.1f, 1f, 1.1f)]
+    [InlineData(1.1f, 0.85f, 1.085f)]
+    [InlineData(1.1f, 0.7f, 1.07f)]
+    [InlineData(1.1f, -0.2f, 1f)]
+    public void RingsPulseLessTheFurtherOut(float scale, float depth, float expected) =>
+        Assert.Equal(expected, CubeAnimator.RingScale(scale, depth), 4);
+
+    [Fact]
+    public void AWaveFilteredToASliceOnlyPulsesThatSlice()
+    {
+        using var cube = new CubeFixture();
+        var live = Game.CubeStruct;
+        var centre = live.GetTileIDFromCoordsAndFace(new Vector2Int(0, 0), Axis.Right);
+        var wave = Game.CC.Config.MoveWave;
+        wave.onlyTilesOnAxis = true;
+        cube.Scene.Animator!.StartWaveEffectWithParameters(centre, wave, Axis.Up, false);
+        cube.Run(wave.time * 0.9f);
+        var slice = live.GetTileIDsOnAxis(centre, Axis.Up);
+        foreach (var cubelet in cube.Cubelets.AllCubelets)
+        {
+            var inSlice = (cubelet.TileID & slice) != 0;
+            var moved = MathF.Abs(cubelet.Transform.LocalScale.X - 1) > 1e-4f;
+            Assert.True(!moved || inSlice, "a cubelet outside the slice pulsed");
+        }
+    }
+}
