@@ -45,6 +45,7 @@ public sealed partial class Game
         GameAudio.OnLevelLoaded();
         GameAudio.SetLevelInfo(LevelManager.GetAbsoluteLevelNumber(), LevelManager.GetLevelCollectionNumber());
         PushAudioMoveState();
+        Interaction.Render.CubeSceneBuilder.ApplyPalette(level.PaletteIndex);
 #if VORN_PLAYTESTING
         if (!_suppressLevelLoadEvents)
         {

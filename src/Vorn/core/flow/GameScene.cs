@@ -27,6 +27,7 @@ public static class GameScene
         Game.CC = cc;
         L.ConfiguredRegistry = static () => Game.CC.LocalizationRegistry;
         InteractionHost.Current = new GameInteractionHost();
+        GameRenderBridge.Install();
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("Input").AddComponent<InputManager>();
         new GameObject("Controller").AddComponent<TController>();

@@ -77,6 +77,10 @@ public sealed partial class GoalManager : Component
 
     public void DeferLevelLoadCheck() => _deferLevelLoadCheck = true;
 
+    protected override void OnEnable() => Flow.Game.onLevelLoaded += OnLevelChange;
+
+    protected override void OnDisable() => Flow.Game.onLevelLoaded -= OnLevelChange;
+
     protected override void Update()
     {
         var config = Config;

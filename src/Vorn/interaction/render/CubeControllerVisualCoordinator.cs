@@ -1,3 +1,4 @@
+using Vorn.Interaction.Control;
 using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;

@@ -16,4 +16,6 @@ public static class CubeScene
     public static CubeControllerVisualCoordinator? Coordinator { get; set; }
 
     public static GoalManager? Goals { get; set; }
+
+    public static CubeSceneRefs? Refs { get; set; }
 }

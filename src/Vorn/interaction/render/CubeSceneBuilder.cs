@@ -79,6 +79,7 @@ public static partial class CubeSceneBuilder
 
         var (main, ui) = CreateCameras(cc);
         var refs = new CubeSceneRefs(mainCube, cubelets, renderer, centre, main, ui, materials);
+        CubeScene.Refs = refs;
         BuildExtras(refs);
         renderer.Init();
         cubelets.Init();
@@ -87,18 +88,20 @@ public static partial class CubeSceneBuilder
         return refs;
     }
 
-    /// <summary>Installs a level and runs every per-level reset, as a level load does.</summary>
-    public static void ShowLevel(CubeSceneRefs refs, LevelStruct level)
+    /// <summary>Installs a level through the game's level load, which runs every per-level reset.</summary>
+    public static void ShowLevel(CubeSceneRefs refs, LevelStruct level) => Game.LoadLevel(level);
+
+    /// <summary>The palette's look: colour lookup, tile lighting, background and the cubelets' inside.</summary>
+    public static void ApplyPalette(int index)
     {
-        LevelInstall.Install(level);
-        var index = level.PaletteIndex;
         var palettes = Game.CC.PaletteConfig;
         Shader.SetGlobalTexture(ShaderParams.G_LutTex, LookupTextures.ForPalette(index));
         Shader.SetGlobalFloat(ShaderParams.G_TileLightingMode, 1);
         RenderSeams.Camera.SetBackgroundColor(palettes.GetColor(TileColor.CAMERA, index));
-        refs.Inside.Color = palettes.GetColor(TileColor.BLANK, index);
-        RenderSeams.RaiseLevelLoaded();
-        refs.Goals?.OnLevelChange();
+        if (CubeScene.Refs is { } refs)
+        {
+            refs.Inside.Color = palettes.GetColor(TileColor.BLANK, index);
+        }
     }
 
     private static void AddCubelet(Transform mainCube, Vector3Int position, Mesh bodyMesh, Mesh quad, Material inside, CubeRenderer renderer)

@@ -15,6 +15,8 @@ namespace Vorn.Interaction.Render;
 /// </summary>
 public sealed partial class CubeletTransforManager : BaseBehaviour
 {
+    private Func<System.Numerics.Vector3>? _scaleSource;
+
     private static readonly Action<CubeletTransforManager, float> s_applyCachedDelta = static (m, d) => m.ApplyCachedDelta(d);
     private static readonly Action<CubeletTransforManager> s_nearNinetyCheck = static m => m.CheckNearNinety();
 
@@ -76,7 +78,17 @@ public sealed partial class CubeletTransforManager : BaseBehaviour
                 _cubeletIndexByTileBit[TileIDHelper.GetTileNumber(tile)] = i;
             }
         }
-        CubeStruct.RuntimeCubeScaleSource = () => Transform.LocalScale;
+        _scaleSource ??= () => Transform.LocalScale;
+        CubeStruct.RuntimeCubeScaleSource = _scaleSource;
+    }
+
+    protected override void OnDestroy()
+    {
+        RenderSeams.LevelLoaded -= OnLevelChange;
+        if (CubeStruct.RuntimeCubeScaleSource == _scaleSource)
+        {
+            CubeStruct.RuntimeCubeScaleSource = null;
+        }
     }
 
     public void OnLevelChange() => ResetAllValues();

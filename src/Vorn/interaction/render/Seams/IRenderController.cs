@@ -1,3 +1,4 @@
+using Vorn.Interaction.Control;
 using Vorn.Core.Model;
 
 namespace Vorn.Interaction.Render.Seams;

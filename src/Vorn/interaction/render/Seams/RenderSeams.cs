@@ -1,3 +1,4 @@
+using Vorn.Interaction.Control;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
@@ -20,10 +21,12 @@ public static class RenderSeams
 
     public static IRenderFlow Flow { get; set; } = new Idle();
 
-    /// <summary>Raised after every level install (the game's level-loaded event).</summary>
-    public static event Action? LevelLoaded;
-
-    public static void RaiseLevelLoaded() => LevelLoaded?.Invoke();
+    /// <summary>Raised after every level install: the game's level-loaded event.</summary>
+    public static event Action? LevelLoaded
+    {
+        add => Game.onLevelLoaded += value;
+        remove => Game.onLevelLoaded -= value;
+    }
 
     private sealed class Idle : IRenderController, IRenderCamera, IRenderUI, IRenderFlow
     {
