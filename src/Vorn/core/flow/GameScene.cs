@@ -4,6 +4,7 @@ using Vorn.Engine.Scene;
 using Vorn.Interaction.Camera;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Render;
+using Vorn.Services.Achievements;
 using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
 using Vorn.UI;
@@ -25,6 +26,7 @@ public static class GameScene
         cc.localizationRegistry = LocalizationContent.LoadShipped();
         L.ConfiguredRegistry = static () => Game.CC.LocalizationRegistry;
         new GameObject("LevelManager").AddComponent<LevelManager>();
+        new GameObject("AchievementManager").AddComponent<AchievementManager>();
         new GameObject("GoalManager").AddComponent<GoalManager>();
         new GameObject("Controller").AddComponent<TController>();
         new GameObject("Coordinator").AddComponent<NullCubeControllerVisualCoordinator>();
