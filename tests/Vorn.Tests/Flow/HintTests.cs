@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Services.Audio;
 
 namespace Vorn.Tests.Flow;
 
@@ -21,7 +22,7 @@ public sealed class HintTests
         Assert.All(game.Cubelets.Deltas, d => Assert.Equal((first.RotatingTiles, first.Axis), (d.Tiles, d.Axis)));
         Assert.Equal(0f, game.Cubelets.Deltas[^1].Delta);
         Assert.Equal(start, GameHarness.Pose());
-        Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
+        Assert.Equal(0, game.Audio.Count("post Undo_Hint_Shown"));
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public sealed class HintTests
         Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
         game.WaitFor(GameState.GAMEPLAY, 100);
 
-        Assert.Equal(1, game.Output.Count("OnUndoHintShown"));
+        Assert.Equal(1, game.Audio.Count("post Undo_Hint_Shown"));
         Assert.Empty(game.Cubelets.Deltas);
         Assert.Equal(made.Count, Game.UndoBuffer.Count);
         for (var i = 0; i < made.Count; i++)
@@ -80,7 +81,7 @@ public sealed class HintTests
         game.PressHintKey();
 
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
-        Assert.Equal(1, game.Output.Count("OnUndoHintShown"));
+        Assert.Equal(1, game.Audio.Count("post Undo_Hint_Shown"));
     }
 
     [Fact]
@@ -103,7 +104,7 @@ public sealed class HintTests
         game.PressHintKey();
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
         Assert.Empty(game.Cubelets.Deltas);
-        Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
+        Assert.Equal(0, game.Audio.Count("post Undo_Hint_Shown"));
     }
 
     [Fact]
@@ -121,6 +122,6 @@ public sealed class HintTests
 
         Assert.NotEmpty(game.Cubelets.Deltas);
         Assert.Equal(installed.Solution![0].RotatingTiles, game.Cubelets.Deltas[0].Tiles);
-        Assert.True(game.Output.LastMoves.OnPath);
+        Assert.Equal(1, game.Audio.LastValue(AudioNames.SolutionPathCorrect));
     }
 }
