@@ -32,19 +32,19 @@ public class RealAudioTests
         {
             Assert.True(output.IsAvailable, "raylib found no audio device although the sink answers");
             engine.Initialise();
-            Assert.Equal(AudioResult.Success, engine.LoadBank(AudioNames.MainBank, out _));
-            engine.SetParameter(engine.GetId(AudioNames.MusicVolume), 0);
+            Assert.Equal(AudioResult.Success, engine.LoadBank("Main", out _));
+            engine.SetParameter(engine.GetId("Music_Volume"), 0);
 
             // The device starts late after init: warm it up with a silent post before recording.
-            engine.SetParameter(engine.GetId(AudioNames.SfxVolume), 0);
-            engine.PostEvent(engine.GetId(AudioNames.Victory), this);
+            engine.SetParameter(engine.GetId("SFX_Volume"), 0);
+            engine.PostEvent(engine.GetId("Victory"), this);
             Run(engine, 2.5f);
 
             int muted;
             using (var recording = new MonitorRecording())
             {
                 Run(engine, 0.5f);
-                engine.PostEvent(engine.GetId(AudioNames.Victory), this);
+                engine.PostEvent(engine.GetId("Victory"), this);
                 Run(engine, 3f);
                 muted = recording.StopAndPeak();
             }
@@ -52,8 +52,8 @@ public class RealAudioTests
             using (var recording = new MonitorRecording())
             {
                 Run(engine, 0.5f);
-                engine.SetParameter(engine.GetId(AudioNames.SfxVolume), 1);
-                engine.PostEvent(engine.GetId(AudioNames.Victory), this);
+                engine.SetParameter(engine.GetId("SFX_Volume"), 1);
+                engine.PostEvent(engine.GetId("Victory"), this);
                 Run(engine, 3f);
                 heard = recording.StopAndPeak();
             }

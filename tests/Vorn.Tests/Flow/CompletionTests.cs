@@ -89,10 +89,10 @@ public sealed class CompletionTests
         Assert.True(game.Game.TryRedo());
         game.Settle();
         Assert.Equal(GameState.VICTORY, Game.GameState);
-        Assert.Equal(1, game.Output.Count("OnVictory"));
+        Assert.Equal(1, game.Audio.Count("post Victory"));
 
         game.Tap();
-        Assert.Equal(1, game.Output.Count("OnTapToAdvance"));
+        Assert.Equal(1, game.Audio.Count("post Tap_To_Advance"));
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
         Assert.Equal(2, LevelManager.GetAbsoluteLevelNumber());
         Assert.False(Game.HasEnteredVictory);

@@ -1,7 +1,9 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine.Audio;
 using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Haptics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
@@ -10,6 +12,7 @@ using Vorn.Interaction.Input;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
 using Vorn.Services.Save;
+using Vorn.Tests.Audio;
 
 namespace Vorn.Tests.Flow;
 
@@ -46,9 +49,13 @@ public sealed partial class GameHarness : IDisposable
             _contentCopy = ContentWithFixtureLevels("two-chapters");
             ContentLoader.Root = _contentCopy;
         }
-        Output = new RecordingOutput();
-        GameAudio.Output = Output;
-        GameHaptics.Output = Output;
+        SoundEngine.Shutdown();
+        GameAudio.Use(Audio);
+        HapticEngine.Initialise(Haptics);
+        HapticEngine.Enabled = false;
+        HapticEngine.OutputLevel = 0;
+        GameHaptics.ResetTickTimes();
+        Audio.BeforeFirstCall = () => HapticsAtAudioStart = (HapticEngine.OutputLevel, HapticEngine.Enabled);
         _loop = new FrameLoop(_backend);
         _backend.Install();
         Game = GameScene.Build<FakeController>();
@@ -66,7 +73,14 @@ public sealed partial class GameHarness : IDisposable
 
     public FakeController Controller { get; }
 
-    public RecordingOutput Output { get; }
+    /// <summary>Every sound engine call of the game, by name.</summary>
+    public RecordingSoundMiddleware Audio { get; } = new();
+
+    /// <summary>Every vibration the game plays.</summary>
+    public RecordingHapticsDevice Haptics { get; } = new();
+
+    /// <summary>The haptics library's level and flag when audio made its first call; (0, false) before haptics start.</summary>
+    public (float Level, bool Enabled) HapticsAtAudioStart { get; private set; }
 
     /// <summary>What the drawn cube turned since the last hint request.</summary>
     public CubeletWatch Cubelets { get; } = new();
@@ -175,8 +189,9 @@ public sealed partial class GameHarness : IDisposable
         SceneManager.Reset();
         TweenManager.KillAll();
         InputManager.ResetState();
-        GameAudio.Output = null;
-        GameHaptics.Output = null;
+        SoundEngine.Shutdown();
+        GameAudio.Use(SoundEngineMiddleware.Instance);
+        HapticEngine.Initialise(new DesktopHapticsDevice());
         TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
         ContentLoader.Root = s_shippedContent;
         Prefs.Reset();
@@ -193,7 +208,7 @@ public sealed partial class GameHarness : IDisposable
     private static string ContentWithFixtureLevels(string fixture)
     {
         var root = Path.Combine(Path.GetTempPath(), "vorn-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var folder in new[] { "config", "palettes", "localisation", "shaders" })
+        foreach (var folder in new[] { "config", "palettes", "localisation", "shaders", "audio" })
         {
             CopyFolder(Path.Combine(s_shippedContent, folder), Path.Combine(root, folder));
         }

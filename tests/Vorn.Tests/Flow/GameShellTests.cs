@@ -28,8 +28,8 @@ public sealed class GameShellTests
             Game.OnGameStateChanged -= Record;
         }
         Assert.Equal([(GameState.GAMEPLAY, GameState.MENU), (GameState.MENU, GameState.GAMEPLAY)], changes);
-        Assert.Equal(1, game.Output.Count("OnMenuOpen"));
-        Assert.Equal(1, game.Output.Count("OnMenuClose"));
+        Assert.Equal(1, game.Audio.Count("post Menu_Open"));
+        Assert.Equal(1, game.Audio.Count("post Menu_Close"));
     }
 
     [Fact]
@@ -73,7 +73,9 @@ public sealed class GameShellTests
     public void Start_up_inits_haptics_before_audio_and_caches_every_manager()
     {
         using var game = new GameHarness(save: Saves.Playing());
-        Assert.True(game.Output.Calls.IndexOf("haptics.Init") < game.Output.Calls.IndexOf("audio.Init"));
+        // The harness leaves the haptics library off at level 0; start-up sets it from the intensity setting (1).
+        Assert.Equal((1f, true), game.HapticsAtAudioStart);
+        Assert.NotEmpty(game.Audio.Calls);
         Assert.Same(game.Controller, Game.Controller);
         Assert.Same(Vorn.Interaction.Render.CubeScene.Cubelets, Game.CubeletTransformManager);
         Assert.NotNull(Game.Coordinator);

@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Services.Audio;
 
 namespace Vorn.Tests.Flow;
 
@@ -20,7 +21,7 @@ public sealed class HintTests
         Assert.Equal(first.RotatingTiles, game.Cubelets.MovedTiles);
         Assert.True(game.Cubelets.AtRest, "the wiggled slice must come back to rest");
         Assert.Equal(start, GameHarness.Pose());
-        Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
+        Assert.Equal(0, game.Audio.Count("post Undo_Hint_Shown"));
     }
 
     [Fact]
@@ -59,8 +60,8 @@ public sealed class HintTests
         Assert.Equal(GameState.ROTATION_ANIMATION, Game.GameState);
         game.WaitFor(GameState.GAMEPLAY, 100);
 
-        Assert.Equal(1, game.Output.Count("OnUndoHintShown"));
         Assert.Equal(TileID.NONE, game.Cubelets.MovedTiles);
+        Assert.Equal(1, game.Audio.Count("post Undo_Hint_Shown"));
         Assert.Equal(made.Count, Game.UndoBuffer.Count);
         for (var i = 0; i < made.Count; i++)
         {
@@ -79,7 +80,7 @@ public sealed class HintTests
         game.PressHintKey();
 
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
-        Assert.Equal(1, game.Output.Count("OnUndoHintShown"));
+        Assert.Equal(1, game.Audio.Count("post Undo_Hint_Shown"));
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public sealed class HintTests
         game.PressHintKey();
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
         Assert.Equal(TileID.NONE, game.Cubelets.MovedTiles);
-        Assert.Equal(0, game.Output.Count("OnUndoHintShown"));
+        Assert.Equal(0, game.Audio.Count("post Undo_Hint_Shown"));
     }
 
     [Fact]
@@ -119,6 +120,6 @@ public sealed class HintTests
         game.WaitFor(GameState.GAMEPLAY, 30);
 
         Assert.Equal(installed.Solution![0].RotatingTiles, game.Cubelets.MovedTiles);
-        Assert.True(game.Output.LastMoves.OnPath);
+        Assert.Equal(1, game.Audio.LastValue(AudioNames.SolutionPathCorrect));
     }
 }

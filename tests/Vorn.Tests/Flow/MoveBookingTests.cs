@@ -20,7 +20,8 @@ public sealed class MoveBookingTests
         Assert.Equal(0, Game.RedoBuffer.Count);
         var booked = Assert.Single(Enumerable.Range(0, Game.UndoBuffer.Count).Select(i => Game.UndoBuffer[i]));
         Assert.Equal((move.FinalAxis, move.FinalRotationTiles, move.Tile, slice), (booked.Axis, booked.RotatingTiles, booked.AnchorTile, booked.Slice));
-        Assert.Contains("haptics.OnMoveConfirmed MOVE", game.Output.Calls);
+        Assert.Contains("post Move_Confirmed", game.Audio.Calls);
+        Assert.Contains(game.Haptics.PlayedPatterns, p => p.Preset == Game.CC.Config.MoveConfirmedPreset);
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
     }
 

@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Services.Audio;
 using Vorn.Engine.Timing;
 using static Vorn.Core.Config.CC;
 
@@ -50,8 +51,11 @@ public sealed class UndoRedoHistoryTests
         Assert.Equal(poses[0], GameHarness.Pose());
         Assert.Equal(Game.LevelStruct.Par - 5, Game.Moves);
         Assert.Equal(0, Game.RedoBuffer.Count);
-        Assert.Equal(2, game.Output.Count("haptics.OnUndo"));
-        Assert.Equal(2, game.Output.Count("haptics.OnRedo"));
+        // Each button press sounds once ("Undo", "Redo"); each of the four turns it starts ends in "Undo".
+        Assert.Equal(2, game.Audio.Count("post Redo"));
+        Assert.Equal(2 + 4, game.Audio.Count("post Undo"));
+        Assert.Equal(2, game.Audio.Count("switch Move_Type=Undo"));
+        Assert.Equal(2, game.Audio.Count("switch Move_Type=Redo"));
     }
 
     [Fact]
@@ -152,8 +156,8 @@ public sealed class UndoRedoHistoryTests
 
         Assert.False(Game.TryGetSolutionPathProgress(ref progress));
         Assert.Equal(2f / 3, progress, 4);
-        Assert.False(game.Output.LastMoves.OnPath);
-        Assert.Equal(2f / 3, game.Output.LastMoves.Progress, 4);
+        Assert.Equal(0, game.Audio.LastValue(AudioNames.SolutionPathCorrect));
+        Assert.Equal(2f / 3, game.Audio.LastValue(AudioNames.SolutionPathProgress), 4);
         game.EnterLevel(3);
         Assert.False(Game.TryGetSolutionPathProgress(ref progress));
         Assert.Equal(0f, progress);

@@ -2,6 +2,7 @@ using Vorn.Core.Model;
 using Vorn.Engine.Content;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Services.Achievements;
 using Vorn.Services.Localisation;
 using Vorn.Services.Save;
 using Vorn.Services.Settings;
@@ -36,6 +37,7 @@ public sealed class CC : Component
     public TextConfig textConfig = new();
     public SaveConfig saveConfig = new();
     public SettingsConfig settingsConfig = new();
+    public AchievementConfig achievementConfig = new();
     public LocalizationRegistry? localizationRegistry;
     public Camera? mainCamera;
     public Camera? uiCamera;
@@ -71,6 +73,7 @@ public sealed class CC : Component
         generalConfig = ContentLoader.LoadOptional<GeneralConfig>(GeneralConfigFile);
         inputConfig = ContentLoader.LoadOptional<InputConfig>(InputConfigFile);
         textConfig = ContentLoader.LoadOptional<TextConfig>(TextConfigFile);
+        achievementConfig = ContentLoader.LoadOptional<AchievementConfig>(AchievementConfig.AssetPath);
         paletteConfig = PaletteLoader.Load(ContentLoader.Root);
         LevelLoader.LoadInto(generalConfig, paletteConfig.Palettes.Length, ContentLoader.Root);
         generalConfig.OnValidate();

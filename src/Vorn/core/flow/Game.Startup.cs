@@ -1,6 +1,7 @@
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Storage;
+using Vorn.Services.Achievements;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
 using Vorn.Services.Localisation;
@@ -23,6 +24,7 @@ public sealed partial class Game
         cc.settingsConfig.Init();
         L.Init(cc.localizationRegistry);
         LevelCollection.Translate = L.T;
+        AchievementManager.Init();
 #if VORN_PLAYTESTING
         Analytics.Context = new GameAnalyticsContext();
         Analytics.Init(cc.saveConfig.GetUserId());

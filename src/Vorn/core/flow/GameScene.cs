@@ -5,6 +5,7 @@ using Vorn.Interaction.Camera;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;
 using Vorn.Interaction.Render;
+using Vorn.Services.Achievements;
 using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
 using Vorn.UI;
@@ -30,6 +31,7 @@ public static class GameScene
         GameRenderBridge.Install();
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("Input").AddComponent<InputManager>();
+        new GameObject("AchievementManager").AddComponent<AchievementManager>();
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();

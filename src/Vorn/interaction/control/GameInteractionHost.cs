@@ -3,6 +3,7 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
+using Vorn.Services.Audio;
 
 namespace Vorn.Interaction.Control;
 
@@ -51,23 +52,14 @@ public sealed class GameInteractionHost : IInteractionHost
 
     public void SetGlobalVector(string name, Vector4 value) => Shader.SetGlobalVector(Shader.PropertyToID(name), value);
 
-    public void OnControlStart()
-    {
-    }
+    public void OnControlStart() => GameAudio.OnControlStart();
 
-    public void OnDirectionPicked()
-    {
-    }
+    public void OnDirectionPicked() => GameAudio.OnDirectionPicked();
 
-    public void OnDragExplore(float progress, float horizontalDelta, float verticalDelta)
-    {
-    }
+    public void OnDragExplore(float progress, float horizontalDelta, float verticalDelta) =>
+        GameAudio.OnDragExplore(progress, horizontalDelta, verticalDelta);
 
-    public void OnTileChanged()
-    {
-    }
+    public void OnTileChanged() => GameAudio.OnTileChanged();
 
-    public void OnOutOfMoves()
-    {
-    }
+    public void OnOutOfMoves() => GameAudio.OnOutOfMoves();
 }

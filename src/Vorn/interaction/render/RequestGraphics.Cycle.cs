@@ -1,3 +1,5 @@
+using Vorn.Services.Audio;
+using Vorn.Services.Haptics;
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;

@@ -1,45 +1,62 @@
-using Vorn.Core.Model;
-using Vorn.Services.Audio;
+using Vorn.Core.Config;
+using Vorn.Core.Flow;
+using Vorn.Engine.Haptics;
+using Vorn.Services.Settings;
 
 namespace Vorn.Services.Haptics;
 
 /// <summary>
-/// The game's vibration sink; each happening first plays its sound twin, so callers that want both call
-/// only this. Still until an <see cref="Output"/> is installed.
+/// The game's vibration policy: each happening first plays its sound twin, so callers that want both call
+/// only this; then, with haptics on and the happening's switch set, its configured preset plays.
 /// </summary>
-public static class GameHaptics
+public static partial class GameHaptics
 {
-    public static IGameHapticsOutput? Output { get; set; }
+    private static bool _subscribedToSettings;
 
-    public static void Init() => Output?.Init();
+    /// <summary>Vibration is on: the settings exist and the haptics intensity is above 0.</summary>
+    public static bool Enabled => Game.CC.settingsConfig is { } settings && settings.GetFloat(SettingsConfig.SettingKey.HapticsIntensity) > 0;
 
-    public static void OnRotationComplete(MoveType type)
+    private static GeneralConfig Config => Game.CC.Config;
+
+    /// <summary>Safe to repeat: start-up and every focus regain. The library's level follows the intensity setting.</summary>
+    public static void Init()
     {
-        GameAudio.OnRotationComplete(type);
-        Output?.OnRotationComplete(type);
+        HapticEngine.Initialise();
+        var level = Game.CC.settingsConfig is { } settings ? MathF.Max(0, settings.GetFloat(SettingsConfig.SettingKey.HapticsIntensity)) : 1;
+        HapticEngine.OutputLevel = level;
+        HapticEngine.Enabled = level > 0;
+        if (!_subscribedToSettings)
+        {
+            _subscribedToSettings = true;
+            SettingsConfig.OnSettingChanged += OnSettingChanged;
+        }
     }
 
-    public static void OnRotationCompleteDuringCutscene()
+    public static void OnSettingChanged(SettingsConfig.SettingKey key)
     {
-        GameAudio.OnRotationCompleteDuringCutscene();
-        Output?.OnRotationCompleteDuringCutscene();
+        if (key != SettingsConfig.SettingKey.HapticsIntensity || Game.CC.settingsConfig is not { } settings)
+        {
+            return;
+        }
+        var value = settings.GetFloat(key);
+        HapticEngine.OutputLevel = MathF.Max(0, value);
+        HapticEngine.Enabled = value > 0;
     }
 
-    public static void OnMoveConfirmed(MoveType type)
+    public static void PlayPreset(HapticPreset preset)
     {
-        GameAudio.OnMoveConfirmed(type);
-        Output?.OnMoveConfirmed(type);
+        if (preset != HapticPreset.None)
+        {
+            HapticEngine.PlayPreset(preset);
+        }
     }
 
-    public static void OnUndo()
+    /// <summary>Plays <paramref name="preset"/> when haptics are on and the happening's switch is set.</summary>
+    private static void PlayWhen(bool enabled, HapticPreset preset)
     {
-        GameAudio.OnUndo();
-        Output?.OnUndo();
-    }
-
-    public static void OnRedo()
-    {
-        GameAudio.OnRedo();
-        Output?.OnRedo();
+        if (Enabled && enabled)
+        {
+            PlayPreset(preset);
+        }
     }
 }

@@ -1,7 +1,8 @@
 using Vorn.Engine.Audio;
 using Vorn.Engine.Diagnostics;
+using Vorn.Services.Audio;
 
-namespace Vorn.Engine.Tests.Audio;
+namespace Vorn.Tests.Audio;
 
 /// <summary>The shipped bank answers every name the game uses, and loads without a complaint.</summary>
 public class MainBankTests

@@ -1,4 +1,4 @@
-namespace Vorn.Engine.Audio;
+namespace Vorn.Services.Audio;
 
 /// <summary>
 /// Every name the game hands to the audio engine: the bank, events, switch groups and their values, the
@@ -73,16 +73,42 @@ public static class AudioNames
     public const string CommitMethod = "Commit_Method";
     public const string AchievementType = "Achievement_Type";
 
+    /// <summary>"Move_Type" values in the order of the game's move types from MOVE on (UNKNOWN sets none).</summary>
+    public static readonly string[] MoveTypeValues = { "Move", "MoveCancelled", "Undo", "Redo" };
+
+    /// <summary>"Rotation_Axis" values in the order of the game's axes.</summary>
+    public static readonly string[] AxisValues = { "Right", "Left", "Up", "Down", "Forward", "Back" };
+
+    public const string Clockwise = "Clockwise";
+    public const string CounterClockwise = "CounterClockwise";
+    public static readonly string[] SpinValues = { Clockwise, CounterClockwise };
+
+    public const string OuterNeg = "OuterNeg";
+    public const string Middle = "Middle";
+    public const string OuterPos = "OuterPos";
+    public static readonly string[] SliceValues = { OuterNeg, Middle, OuterPos };
+
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Circular = "Circular";
+    public static readonly string[] DirectionValues = { Horizontal, Vertical, Circular };
+
+    /// <summary>The commit methods the controller reports, as switch values.</summary>
+    public static readonly string[] CommitMethodValues = { "Drag", "Swipe", "Momentum", "Gamepad" };
+
+    /// <summary>"Achievement_Type" values in the order of the achievement types.</summary>
+    public static readonly string[] AchievementTypeValues = { "Chapter", "Tutorial", "GameComplete", "Special" };
+
     /// <summary>Each switch group with the values the game sets in it.</summary>
     public static readonly (string Group, string[] Values)[] SwitchGroups =
     {
-        (MoveType, new[] { "Move", "MoveCancelled", "Undo", "Redo" }),
-        (RotationAxis, new[] { "Right", "Left", "Up", "Down", "Forward", "Back" }),
-        (RotationSpin, new[] { "Clockwise", "CounterClockwise" }),
-        (RotationSlice, new[] { "OuterNeg", "Middle", "OuterPos" }),
-        (RotationDirection, new[] { "Horizontal", "Vertical", "Circular" }),
-        (CommitMethod, new[] { "Drag", "Swipe", "Momentum", "Gamepad" }),
-        (AchievementType, new[] { "Chapter", "Tutorial", "GameComplete", "Special" }),
+        (MoveType, MoveTypeValues),
+        (RotationAxis, AxisValues),
+        (RotationSpin, SpinValues),
+        (RotationSlice, SliceValues),
+        (RotationDirection, DirectionValues),
+        (CommitMethod, CommitMethodValues),
+        (AchievementType, AchievementTypeValues),
     };
 
     public const string GameStateGroup = "GameState";
@@ -115,6 +141,14 @@ public static class AudioNames
 
     /// <summary>Parameters set without an object.</summary>
     public static readonly string[] GlobalParameters = { SfxVolume, MusicVolume };
+
+    /// <summary>The object parameters whose ids are looked up once, at the first start-up.</summary>
+    public static readonly string[] CachedParameters =
+    {
+        RotationAmount, RotationSpeed, RotationSpeedPeak, DragExploreProgress, DragExploreHorizontal,
+        DragExploreVertical, DragExploreMagnitude, MovesRemaining, MovesUsedUp, SolutionPathCorrect,
+        SolutionPathProgress,
+    };
 
     /// <summary>Parameters set on the game's emitter object.</summary>
     public static readonly string[] ObjectParameters =

@@ -1,0 +1,115 @@
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Scene;
+
+namespace Vorn.Services.Achievements;
+
+/// <summary>
+/// Which achievements are unlocked, in memory only: derived again from the saved progress at every level
+/// install. What the save already earns at the first check of a run was earned before it and is taken in
+/// without an announcement; only unlocks earned during the run raise <see cref="OnAchievementUnlocked"/>.
+/// </summary>
+public sealed partial class AchievementManager : Component
+{
+    private static readonly HashSet<string> _unlockedAchievements = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> _achievementProgress = new(StringComparer.Ordinal);
+    private static bool _earlierRunsTakenIn;
+
+    /// <summary>Raised once per achievement newly unlocked during this run.</summary>
+    public static event Action<AchievementDefinition>? OnAchievementUnlocked;
+
+    public static AchievementConfig Config => Game.CC.achievementConfig;
+
+    /// <summary>Starts the run's achievements empty and checks them at every level install.</summary>
+    public static void Init()
+    {
+        _unlockedAchievements.Clear();
+        _achievementProgress.Clear();
+        _earlierRunsTakenIn = false;
+        Game.onLevelLoaded -= OnLevelLoaded;
+        Game.onLevelLoaded += OnLevelLoaded;
+    }
+
+    public static void OnLevelLoaded() => CheckAndUnlockPendingAchievements();
+
+    /// <summary>Unlocks each chapter whose last playable level is won, and the game-complete achievement on the last level.</summary>
+    public static void CheckAndUnlockPendingAchievements()
+    {
+        var announce = _earlierRunsTakenIn;
+        _earlierRunsTakenIn = true;
+        var lastWon = Game.CC.saveConfig.GetLastLevelWon();
+        if (lastWon < 0)
+        {
+            return;
+        }
+        var config = Config;
+        var order = Game.CC.Config.LevelOrder;
+        var sum = 0;
+        for (var i = 0; i < order.Count; i++)
+        {
+            var n = order[i]?.PlayableLevelCount ?? 0;
+            if (lastWon >= sum + n - 1 && config.GetByChapterIndex(i) is { } chapter && !IsUnlocked(chapter.Id))
+            {
+                Unlock(chapter, announce);
+            }
+            sum += n;
+        }
+        if (LevelManager.IsLastLevel() && config.GetByType(AchievementType.GameComplete) is { } complete && !IsUnlocked(complete.Id))
+        {
+            Unlock(complete, announce);
+        }
+    }
+
+    public static bool IsUnlocked(string id) => _unlockedAchievements.Contains(id);
+
+    /// <summary>Unlocks <paramref name="definition"/> and raises the event, unless it is already unlocked.</summary>
+    public static void UnlockInternal(AchievementDefinition definition) => Unlock(definition, announce: true);
+
+    public static void Unlock(string id)
+    {
+        if (IsUnlocked(id))
+        {
+            return;
+        }
+        if (Config.GetById(id) is { } definition)
+        {
+            UnlockInternal(definition);
+        }
+        else
+        {
+            Log.Error("[Achievements] Achievement not found: " + id);
+        }
+    }
+
+    public static void UnlockChapter(int chapterIndex)
+    {
+        if (Config.GetByChapterIndex(chapterIndex) is { } definition)
+        {
+            Unlock(definition.Id);
+        }
+        else
+        {
+            Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Achievements] No achievement for chapter: {0}", chapterIndex));
+        }
+    }
+
+    public static float GetProgress(string id) => _achievementProgress.TryGetValue(id, out var progress) ? progress : 0;
+
+    public static void RefreshAchievements() => CheckAndUnlockPendingAchievements();
+
+    protected override void OnDestroy() => Game.onLevelLoaded -= OnLevelLoaded;
+
+    private static void Unlock(AchievementDefinition definition, bool announce)
+    {
+        if (!_unlockedAchievements.Add(definition.Id))
+        {
+            return;
+        }
+        _achievementProgress[definition.Id] = CompleteProgress;
+        if (announce)
+        {
+            OnAchievementUnlocked?.Invoke(definition);
+        }
+    }
+}
