@@ -1,28 +1,34 @@
-using Vorn.Desktop;
-
 namespace Vorn.Window.Tests;
 
 public class DesktopAppTests
 {
     [WindowFact]
-    public void FramesAndScreenshotWriteThePictureOfTheWindowAndExitZero()
+    public void TheGameBootsIntoTheCubeAndTheScreenshotShowsIt()
     {
         XServer.Ensure();
         var path = Path.Combine(Path.GetTempPath(), "vorn-shot-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            var (exit, _, error) = DesktopProcess.Run("--frames 5 --screenshot \"" + path + "\"");
+            var (exit, output, error) = DesktopProcess.Run("--frames 400 --screenshot \"" + path + "\"");
             Assert.True(exit == 0, "exit code " + exit + ": " + error);
+            var started = output.IndexOf("Preloader :: boot routine started", StringComparison.Ordinal);
+            var warmed = output.IndexOf("Preloader :: Shader warmup complete", StringComparison.Ordinal);
+            var done = output.IndexOf("Preloader :: Preload done.", StringComparison.Ordinal);
+            Assert.True(started >= 0 && warmed > started && done > warmed, "the boot lines in order:\n" + output);
             var image = PngImage.Read(path);
             Assert.Equal((720, 1280), (image.Width, image.Height));
-            var (r, g, b, _) = image.GetPixel((int)TestScene.DiscCenter.X, (int)TestScene.DiscCenter.Y);
-            Assert.True(r < 20 && g > 235 && b > 235, "the cyan disc should be at its place in the screenshot, found " + (r, g, b));
+            var background = image.GetPixel(4, 4);
+            var centre = image.GetPixel(360, 640);
+            Assert.True(Distance(background, centre) > 60, "the cube should stand in the middle of the window: centre " + centre + ", corner " + background);
         }
         finally
         {
             File.Delete(path);
         }
     }
+
+    private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     [Theory]
     [InlineData("", "DISPLAY is not set")]

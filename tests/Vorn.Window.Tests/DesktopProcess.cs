@@ -14,6 +14,8 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Each run starts from an empty save of its own.
+        start.Environment["VORN_DATA_DIR"] = Directory.CreateTempSubdirectory("vorn-desktop").FullName;
         if (display == string.Empty)
         {
             start.Environment.Remove("DISPLAY");

@@ -1,0 +1,41 @@
+using Vorn.Core.Flow;
+using Vorn.Engine.Audio;
+using Vorn.Engine.Haptics;
+using Vorn.Engine.Input;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Raylib.Audio;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scene;
+using Vorn.Interaction.Control;
+using Vorn.Interaction.Input;
+using Vorn.Interaction.Render;
+using Vorn.Services.Boot;
+
+namespace Vorn.Desktop;
+
+/// <summary>The game on the desktop: the boot scene, then the game scene, on the live mouse, keyboard and sound card.</summary>
+internal static class DesktopGame
+{
+    public const string BootScene = "Boot";
+    public const string GameScene = "Game";
+
+    public static void Start()
+    {
+        Vorn.Services.Policy.Settings.ApplySettingsOnLoad();
+        RawInput.Current = new EngineRawInput();
+        AudioInitializer.CreateOutput = static () => new RaylibAudioOutput();
+        DesktopHapticsDevice.GamepadQuery = static () => EngineInput.GamepadConnected;
+        SceneManager.AddScene(BootScene, BuildBoot);
+        SceneManager.AddScene(GameScene, static () => Core.Flow.GameScene.Build<CubeController>());
+        SceneManager.LoadScene(BootScene);
+    }
+
+    private static void BuildBoot()
+    {
+        var camera = new GameObject("Boot Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.Black;
+        var unlit = Shader.Find("unlit");
+        var material = unlit == null ? null : new Material(unlit) { Name = "Solid Colour" };
+        new GameObject("Preloader").AddComponent<Preloader>().Configure(camera, material, ShaderWarmupList.LoadResource());
+    }
+}
