@@ -52,6 +52,7 @@ public sealed partial class GameHarness : IDisposable
         _loop = new FrameLoop(_backend);
         // Made first, so the game finds it before the scene's stand-in.
         Cubelets = new GameObject("RecordingCubelets").AddComponent<RecordingCubelets>();
+        UI = new GameObject("RecordingUI").AddComponent<RecordingUI>();
         Game = GameScene.Build<FakeController>();
         Controller = (FakeController)Game.Controller!;
         save?.Invoke(Game.CC.saveConfig);
@@ -70,6 +71,8 @@ public sealed partial class GameHarness : IDisposable
     public RecordingOutput Output { get; }
 
     public RecordingCubelets Cubelets { get; }
+
+    public RecordingUI UI { get; }
 
     public List<string> Errors { get; } = new();
 

@@ -1,3 +1,7 @@
+using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Tweening;
+
 namespace Vorn.Interaction.Camera;
 
 /// <summary>Stands in for the orbit camera until it exists: keeps the shown layers, never moves.</summary>
@@ -17,5 +21,27 @@ public sealed class NullCameraManager : CameraManager
 
     public override void ResetCamera()
     {
+    }
+
+    public override float CurrentXTarget { get; set; }
+
+    public override Color BackgroundColor { get; set; }
+
+    public override void TOAngleOffsets(Axis axis, float scale01, float offsetMultiplier, float duration, bool overrideOffsetMultiplier)
+    {
+    }
+
+    public override void TOAngleOffsets(Axis axis, float offsetMultiplier, float duration, Ease ease)
+    {
+    }
+
+    public override void TOCenter()
+    {
+    }
+
+    public override Tween? TweenBackgroundColor(Color startColor, Color endColor, float duration, Ease ease, float startDelay)
+    {
+        BackgroundColor = endColor;
+        return null;
     }
 }

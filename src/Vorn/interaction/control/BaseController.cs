@@ -45,4 +45,10 @@ public abstract class BaseController : BaseBehaviour
 
     /// <summary>Drops any gesture in progress and the tutorial limits (restart in place).</summary>
     public abstract void ResetState();
+
+    /// <summary>While set, no drag counts as an undo of the last move.</summary>
+    public abstract void SetBlockUndoMoves(bool block);
+
+    /// <summary>While set, only a two-finger twist of the Back face turns the cube.</summary>
+    public abstract void SetTwoFingerCircularBackOnly(bool enabled);
 }

@@ -36,4 +36,12 @@ public sealed class NullController : BaseController
     public override void ResetState()
     {
     }
+
+    public override void SetBlockUndoMoves(bool block)
+    {
+    }
+
+    public override void SetTwoFingerCircularBackOnly(bool enabled)
+    {
+    }
 }

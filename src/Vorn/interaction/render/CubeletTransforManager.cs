@@ -1,5 +1,6 @@
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Tweening;
 
 namespace Vorn.Interaction.Render;
 
@@ -21,4 +22,14 @@ public abstract class CubeletTransforManager : Component
     public abstract void RotateInnerCubesByDelta(TileID tiles, float delta, Axis axis);
 
     public abstract void ResetAllValues();
+
+    /// <summary>The visual (first child) of every distinct cubelet; transitions scale them.</summary>
+    public abstract IReadOnlyList<Transform> CubeletVisuals { get; }
+
+    /// <summary>
+    /// Animates the slice <paramref name="tiles"/> from <paramref name="startDelta"/> to <paramref name="endDelta"/>
+    /// (1 is a +90° turn about the axis); the caller attaches its own completion.
+    /// </summary>
+    public abstract Tween AnimateDelta(TileID tiles, Axis axisForHighlight, float startDelta, float endDelta, float duration, Ease ease,
+        bool shakeCube, float shakeTarget, float shakeDuration);
 }

@@ -1,3 +1,5 @@
+using Vorn.Core.Config;
+using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
 
 namespace Vorn.Interaction.Render;
@@ -22,6 +24,24 @@ public sealed class NullCubeAnimator : CubeAnimator
     }
 
     public override void TweenWinWaveScale(float scale, float duration)
+    {
+    }
+
+    public override void StartWaveEffectWithParameters(TileID centerTile, GeneralConfig.WaveParameters waveParameters, Axis filterAxis, bool useDynamicWinScale)
+    {
+    }
+
+    public override void FreezeWave()
+    {
+    }
+
+    public override void UnfreezeWave()
+    {
+    }
+
+    public override Sequence PlayCubeOut() => new();
+
+    public override void StartRandomShuffleEffect(int rotations, float speed, bool reverseOnMidPoint, ConfigCurve? timeScaleCurve, float maxTimeScale)
     {
     }
 }

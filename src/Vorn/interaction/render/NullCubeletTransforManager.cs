@@ -1,4 +1,6 @@
 using Vorn.Core.Model;
+using Vorn.Engine.Scene;
+using Vorn.Engine.Tweening;
 
 namespace Vorn.Interaction.Render;
 
@@ -24,4 +26,11 @@ public sealed class NullCubeletTransforManager : CubeletTransforManager
     public override void ResetAllValues()
     {
     }
+
+    public override IReadOnlyList<Transform> CubeletVisuals => [];
+
+    /// <summary>Takes its time like a real turn and shows nothing.</summary>
+    public override Tween AnimateDelta(TileID tiles, Axis axisForHighlight, float startDelta, float endDelta, float duration, Ease ease,
+        bool shakeCube, float shakeTarget, float shakeDuration) =>
+        Tweens.Float(startDelta, endDelta, duration, static _ => { }).SetEase(ease);
 }

@@ -16,4 +16,10 @@ public sealed class NullVFXManager : VFXManager
     public override void ReparentDirectionMarker(TileID tile)
     {
     }
+
+    public override bool IsMoveTweenAlive => false;
+
+    public override void SpeedUpMoveTween(float multiplier)
+    {
+    }
 }

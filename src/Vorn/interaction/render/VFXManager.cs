@@ -12,4 +12,10 @@ public abstract class VFXManager : Component
 
     /// <summary>Moves the direction marker onto <paramref name="tile"/>.</summary>
     public abstract void ReparentDirectionMarker(TileID tile);
+
+    /// <summary>True while the move effect's tween runs.</summary>
+    public abstract bool IsMoveTweenAlive { get; }
+
+    /// <summary>A running move effect plays <paramref name="multiplier"/> times faster.</summary>
+    public abstract void SpeedUpMoveTween(float multiplier);
 }

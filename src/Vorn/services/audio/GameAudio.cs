@@ -35,4 +35,12 @@ public static class GameAudio
     public static void OnUndo() => Output?.OnUndo();
 
     public static void OnRedo() => Output?.OnRedo();
+
+    public static void OnTutorialTap() => Output?.OnTutorialTap();
+
+    public static void OnCubePopLevelTransition() => Output?.OnCubePopLevelTransition();
+
+    public static void OnCubePopChapterTransition() => Output?.OnCubePopChapterTransition();
+
+    public static void OnGrandFinale() => Output?.OnGrandFinale();
 }

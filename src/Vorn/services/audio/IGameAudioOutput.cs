@@ -33,4 +33,20 @@ public interface IGameAudioOutput
     void OnUndo();
 
     void OnRedo();
+
+    void OnTutorialTap()
+    {
+    }
+
+    void OnCubePopLevelTransition()
+    {
+    }
+
+    void OnCubePopChapterTransition()
+    {
+    }
+
+    void OnGrandFinale()
+    {
+    }
 }

@@ -42,4 +42,22 @@ public static class GameHaptics
         GameAudio.OnRedo();
         Output?.OnRedo();
     }
+
+    public static void OnTutorialTap()
+    {
+        GameAudio.OnTutorialTap();
+        Output?.OnTutorialTap();
+    }
+
+    public static void OnCubePopLevelTransition()
+    {
+        GameAudio.OnCubePopLevelTransition();
+        Output?.OnCubePopLevelTransition();
+    }
+
+    public static void OnCubePopChapterTransition()
+    {
+        GameAudio.OnCubePopChapterTransition();
+        Output?.OnCubePopChapterTransition();
+    }
 }

@@ -16,4 +16,16 @@ public interface IGameHapticsOutput
     void OnUndo();
 
     void OnRedo();
+
+    void OnTutorialTap()
+    {
+    }
+
+    void OnCubePopLevelTransition()
+    {
+    }
+
+    void OnCubePopChapterTransition()
+    {
+    }
 }
