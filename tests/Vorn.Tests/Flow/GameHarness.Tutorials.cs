@@ -6,9 +6,13 @@ namespace Vorn.Tests.Flow;
 // Steps through the scripted sequences: taps on the tutorials' texts, the intro, and the advancing tap.
 public sealed partial class GameHarness
 {
-    /// <summary>Taps, a few frames apart, until <paramref name="done"/>; fails after <paramref name="maxTaps"/>.</summary>
+    /// <summary>
+    /// Taps, a few frames apart, until <paramref name="done"/>; fails after <paramref name="maxTaps"/>. Two frames
+    /// pass first, so that the running sequence has seen what the last step did.
+    /// </summary>
     public void TapThrough(Func<bool> done, int maxTaps = 80)
     {
+        Step(2);
         for (var i = 0; i < maxTaps && !done(); i++)
         {
             Tap();

@@ -41,9 +41,9 @@ public sealed partial class GameHarness : IDisposable
         InputManager.ResetState();
         Game.ResetState();
         Log.MessageLogged += CollectError;
-        if (levels == LevelSet.TwoChapters)
+        if (levels != LevelSet.Shipped)
         {
-            _contentCopy = ContentWithFixtureLevels("two-chapters");
+            _contentCopy = ContentWithFixtureLevels(levels == LevelSet.Unlocks ? "unlocks" : "two-chapters");
             ContentLoader.Root = _contentCopy;
         }
         Output = new RecordingOutput();
@@ -62,6 +62,9 @@ public sealed partial class GameHarness : IDisposable
     {
         TwoChapters,
         Shipped,
+
+        /// <summary>The first playable level is tagged for the back-face unlock, the second for the two-finger unlock.</summary>
+        Unlocks,
     }
 
     public Game Game { get; }
@@ -190,7 +193,7 @@ public sealed partial class GameHarness : IDisposable
         }
     }
 
-    /// <summary>A copy of the shipped content whose levels are the named fixture's.</summary>
+    /// <summary>A copy of the shipped content whose levels, and any configuration file it has, are the named fixture's.</summary>
     private static string ContentWithFixtureLevels(string fixture)
     {
         var root = Path.Combine(Path.GetTempPath(), "vorn-content-" + Guid.NewGuid().ToString("N"));
@@ -199,7 +202,12 @@ public sealed partial class GameHarness : IDisposable
             CopyFolder(Path.Combine(s_shippedContent, folder), Path.Combine(root, folder));
         }
         var repository = Directory.GetParent(s_shippedContent)!.FullName;
-        CopyFolder(Path.Combine(repository, "tests", "Vorn.Tests", "Fixtures", fixture, "levels"), Path.Combine(root, "levels"));
+        var fixtureRoot = Path.Combine(repository, "tests", "Vorn.Tests", "Fixtures", fixture);
+        CopyFolder(Path.Combine(fixtureRoot, "levels"), Path.Combine(root, "levels"));
+        if (Directory.Exists(Path.Combine(fixtureRoot, "config")))
+        {
+            CopyFolder(Path.Combine(fixtureRoot, "config"), Path.Combine(root, "config"));
+        }
         return root;
     }
 
@@ -208,7 +216,7 @@ public sealed partial class GameHarness : IDisposable
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from))
         {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
         }
     }
 
