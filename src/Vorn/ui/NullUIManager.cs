@@ -1,3 +1,6 @@
+using System.Numerics;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 
 namespace Vorn.UI;
@@ -54,4 +57,30 @@ public sealed class NullUIManager : UIManager
     public override void ResetTutorialVornTextSizing()
     {
     }
+
+    public override Transform? MovesFeedbackParent => Transform;
+
+    public override float MenuButtonAlpha { get; set; } = 1;
+
+    public override void ApplyTutorialVornTextSizing()
+    {
+    }
+
+    public override void ShakeVisibleEdgeIcons(Vector3 strength, float duration)
+    {
+    }
+
+    public override void StopShakingVisibleEdgeIcons()
+    {
+    }
+
+    public override Tween? SetVorn() => null;
+
+    public override void UpdatesMoveMarkersLayout(int par)
+    {
+    }
+
+    public override Tween? FlashIN(Color color, float duration, float alpha) => null;
+
+    public override Tween? FlashOUT(float duration) => null;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 
@@ -10,6 +12,15 @@ public abstract class UIManager : Component
     public static bool FORCE_MOVE_MARKER_VISIBILITY;
 
     public static bool FORCE_DISABLE_SWIPE_MARKER;
+
+    /// <summary>The tap cue the tutorials show while they wait for a tap.</summary>
+    public ClickFeedbackAnimation? ClickFeedback;
+
+    /// <summary>The parent of the move dots; the tutorials shake its scale.</summary>
+    public abstract Transform? MovesFeedbackParent { get; }
+
+    /// <summary>The alpha of the menu button's image.</summary>
+    public abstract float MenuButtonAlpha { get; set; }
 
     /// <summary>True while a level or menu transition animates the interface.</summary>
     public abstract bool IsInTransition { get; }
@@ -46,4 +57,23 @@ public abstract class UIManager : Component
     public abstract void ResetSettingsState();
 
     public abstract void ResetTutorialVornTextSizing();
+
+    public abstract void ApplyTutorialVornTextSizing();
+
+    /// <summary>Shakes the scale of every edge icon that is shown.</summary>
+    public abstract void ShakeVisibleEdgeIcons(Vector3 strength, float duration);
+
+    public abstract void StopShakingVisibleEdgeIcons();
+
+    /// <summary>The product title in the title line; its tween, or null.</summary>
+    public abstract Tween? SetVorn();
+
+    /// <summary>Lays the move dots out for a budget of <paramref name="par"/>.</summary>
+    public abstract void UpdatesMoveMarkersLayout(int par);
+
+    /// <summary>Fades the full-screen flash in to <paramref name="alpha"/>; its tween, or null.</summary>
+    public abstract Tween? FlashIN(Color color, float duration, float alpha);
+
+    /// <summary>Fades the full-screen flash out; its tween, or null.</summary>
+    public abstract Tween? FlashOUT(float duration);
 }

@@ -25,11 +25,8 @@ public sealed class BankNamesTests
     {
         var bank = ShippedBank.Load();
         using var game = new GameHarness(GameHarness.LevelSet.Shipped);
-        game.WaitFor(GameState.GAMEPLAY);
-        game.PlaySolution();
-        game.WaitFor(GameState.VICTORY);
-        game.Tap();
-        game.WaitFor(GameState.GAMEPLAY);
+        game.PlayThroughIntro();
+        game.AdvanceToNextLevel();
         var move = GameHarness.PlainMove();
         for (var type = MoveType.UNKNOWN; type <= MoveType.REDO; type++)
         {

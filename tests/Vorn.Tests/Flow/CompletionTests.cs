@@ -21,8 +21,9 @@ public sealed class CompletionTests
 
         game.Press(move.Tile);
         game.Release(move);
-        game.WaitFor(GameState.BACK_FACE_AUTO_UNDO);
+        game.WaitFor(behindCubeTutorialWon ? GameState.BACK_FACE_AUTO_UNDO : GameState.TUTORIAL);
         Assert.Equal(Game.LevelStruct.Par - 1, Game.Moves);
+        game.FinishLesson();
         game.Settle();
         game.Step(8);
 
@@ -91,10 +92,10 @@ public sealed class CompletionTests
         Assert.Equal(GameState.VICTORY, Game.GameState);
         Assert.Equal(1, game.Audio.Count("post Victory"));
 
-        game.Tap();
+        game.AdvanceToNextLevel();
         Assert.Equal(1, game.Audio.Count("post Tap_To_Advance"));
-        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
         Assert.Equal(2, LevelManager.GetAbsoluteLevelNumber());
+        Assert.Equal(2, game.Save.GetLastPlayedLevel());
         Assert.False(Game.HasEnteredVictory);
     }
 
@@ -113,12 +114,10 @@ public sealed class CompletionTests
     public void Winning_in_a_tutorial_saves_no_level()
     {
         using var game = new GameHarness();
-        game.WaitFor(GameState.GAMEPLAY);
-        game.PlaySolution();
-        Assert.Equal(GameState.VICTORY, Game.GameState);
+        game.PlayThroughIntro();
         Assert.Equal(-1, game.Save.GetLastLevelWon());
 
-        game.Tap();
+        game.AdvanceToNextLevel();
 
         Assert.True(game.Save.GetHasWonTutorial());
         Assert.False(Game.IsPlayingTutorial);

@@ -10,9 +10,13 @@ public sealed class CubeletWatch
     private const float Tolerance = 1e-4f;
     private readonly Quaternion[] _rest = new Quaternion[TileIDHelper.TileCount];
     private bool _watching;
+    private Vorn.Engine.Tweening.Tween? _lastTween;
 
     /// <summary>Every tile whose cubelet left its pose at some frame since <see cref="Begin"/>.</summary>
     public TileID MovedTiles { get; private set; }
+
+    /// <summary>The duration of every animated turn the cubelet manager started, in order, since the harness began.</summary>
+    public List<float> Animated { get; } = new();
 
     /// <summary>Every cubelet stands where it stood at <see cref="Begin"/>.</summary>
     public bool AtRest => Deviating() == TileID.NONE;
@@ -29,6 +33,12 @@ public sealed class CubeletWatch
 
     public void Sample()
     {
+        var tween = Game.CubeletTransformManager?.ActiveDeltaTween;
+        if (tween != null && tween != _lastTween)
+        {
+            Animated.Add(tween.Duration());
+        }
+        _lastTween = tween;
         if (_watching)
         {
             MovedTiles |= Deviating();

@@ -18,6 +18,8 @@ public sealed class FakeController : BaseController
     public RotationStruct? Outcome;
     public int Animations;
     public int ResetCount;
+    public bool BlocksUndoMoves;
+    public bool TwoFingerCircularBackOnly;
 
     public override void Init()
     {
@@ -76,4 +78,8 @@ public sealed class FakeController : BaseController
     }
 
     public override void ResetState() => ResetCount++;
+
+    public override void SetBlockUndoMoves(bool block) => BlocksUndoMoves = block;
+
+    public override void SetTwoFingerCircularBackOnly(bool enabled) => TwoFingerCircularBackOnly = enabled;
 }

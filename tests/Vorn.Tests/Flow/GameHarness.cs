@@ -44,9 +44,9 @@ public sealed partial class GameHarness : IDisposable
         InputManager.ResetState();
         Game.ResetState();
         Log.MessageLogged += CollectError;
-        if (levels == LevelSet.TwoChapters)
+        if (levels != LevelSet.Shipped)
         {
-            _contentCopy = ContentWithFixtureLevels("two-chapters");
+            _contentCopy = ContentWithFixtureLevels(levels == LevelSet.Unlocks ? "unlocks" : "two-chapters");
             ContentLoader.Root = _contentCopy;
         }
         SoundEngine.Shutdown();
@@ -58,6 +58,7 @@ public sealed partial class GameHarness : IDisposable
         Audio.BeforeFirstCall = () => HapticsAtAudioStart = (HapticEngine.OutputLevel, HapticEngine.Enabled);
         _loop = new FrameLoop(_backend);
         _backend.Install();
+        UI = new GameObject("RecordingUI").AddComponent<RecordingUI>();
         Game = GameScene.Build<FakeController>();
         Controller = (FakeController)Game.Controller!;
         save?.Invoke(Game.CC.saveConfig);
@@ -67,6 +68,9 @@ public sealed partial class GameHarness : IDisposable
     {
         TwoChapters,
         Shipped,
+
+        /// <summary>The first playable level is tagged for the back-face unlock, the second for the two-finger unlock.</summary>
+        Unlocks,
     }
 
     public Game Game { get; }
@@ -84,6 +88,8 @@ public sealed partial class GameHarness : IDisposable
 
     /// <summary>What the drawn cube turned since the last hint request.</summary>
     public CubeletWatch Cubelets { get; } = new();
+
+    public RecordingUI UI { get; }
 
     public List<string> Errors { get; } = new();
 
@@ -204,7 +210,7 @@ public sealed partial class GameHarness : IDisposable
         }
     }
 
-    /// <summary>A copy of the shipped content whose levels are the named fixture's.</summary>
+    /// <summary>A copy of the shipped content whose levels, and any configuration file it has, are the named fixture's.</summary>
     private static string ContentWithFixtureLevels(string fixture)
     {
         var root = Path.Combine(Path.GetTempPath(), "vorn-content-" + Guid.NewGuid().ToString("N"));
@@ -213,7 +219,12 @@ public sealed partial class GameHarness : IDisposable
             CopyFolder(Path.Combine(s_shippedContent, folder), Path.Combine(root, folder));
         }
         var repository = Directory.GetParent(s_shippedContent)!.FullName;
-        CopyFolder(Path.Combine(repository, "tests", "Vorn.Tests", "Fixtures", fixture, "levels"), Path.Combine(root, "levels"));
+        var fixtureRoot = Path.Combine(repository, "tests", "Vorn.Tests", "Fixtures", fixture);
+        CopyFolder(Path.Combine(fixtureRoot, "levels"), Path.Combine(root, "levels"));
+        if (Directory.Exists(Path.Combine(fixtureRoot, "config")))
+        {
+            CopyFolder(Path.Combine(fixtureRoot, "config"), Path.Combine(root, "config"));
+        }
         return root;
     }
 
@@ -222,7 +233,7 @@ public sealed partial class GameHarness : IDisposable
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from))
         {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
         }
     }
 

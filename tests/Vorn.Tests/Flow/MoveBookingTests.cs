@@ -90,8 +90,12 @@ public sealed class MoveBookingTests
         game.EnterLevel(1);
         var start = GameHarness.Pose();
 
+        var shown = game.UI.Texts.Count;
         game.Drag(GameHarness.FindBlankMove());
+        game.FinishLesson();
 
+        Assert.Equal(freeMoveTutorialWon ? 0 : 3, game.UI.Texts.Count - shown);
+        Assert.True(game.Save.GetHasWonFreeMoveTutorial());
         Assert.Equal(Game.LevelStruct.Par, Game.Moves);
         Assert.Equal(0, Game.UndoBuffer.Count);
         Assert.Equal(2, Game.RedoBuffer.Count);

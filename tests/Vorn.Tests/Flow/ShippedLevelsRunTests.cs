@@ -11,12 +11,10 @@ public sealed class ShippedLevelsRunTests
     public void From_an_empty_save_the_stored_solutions_win_the_first_levels_one_after_the_other()
     {
         using var game = new GameHarness(GameHarness.LevelSet.Shipped);
-        game.WaitFor(GameState.GAMEPLAY);
+        game.PlayThroughIntro();
         Assert.True(Game.IsPlayingTutorial);
-        game.PlaySolution();
-        game.WaitFor(GameState.VICTORY);
-        game.Tap();
         Assert.True(game.Save.GetHasWonTutorial());
+        game.AdvanceToNextLevel();
 
         for (var level = 0; level < LevelsPlayed; level++)
         {
@@ -26,9 +24,8 @@ public sealed class ShippedLevelsRunTests
             game.PlaySolution();
             Assert.True(Game.GameState == GameState.VICTORY, "level " + level + " not won by its solution");
             Assert.Equal(level, game.Save.GetLastLevelWon());
-            game.Tap();
+            game.AdvanceToNextLevel();
         }
-        game.WaitFor(GameState.GAMEPLAY);
         Assert.Equal(LevelsPlayed, LevelManager.GetAbsoluteLevelNumber());
         Assert.Empty(game.Errors);
     }

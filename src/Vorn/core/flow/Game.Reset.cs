@@ -1,3 +1,4 @@
+using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
 using Vorn.Interaction.Input;
@@ -36,6 +37,8 @@ public sealed partial class Game
         _timeScaleMustReset = false;
         TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
         _victoryTextTween = null;
+        _unlockTargetLevel = -1;
+        _lastCutsceneSlice = TileID.NONE;
         if (game == null)
         {
             return;
@@ -66,6 +69,7 @@ public sealed partial class Game
             ui.SetEmptyText(true);
         }
         game.TutorialDottedRectForUndo?.ForceDisable();
+        game.TutorialTwoHands?.GameObject.SetActive(false);
         if (game.TutorialHand != null)
         {
             game.TutorialHand.Alpha = 0;

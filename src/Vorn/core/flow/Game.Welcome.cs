@@ -15,17 +15,17 @@ public sealed partial class Game
         CameraManager?.Hide(CameraLayer.Cube | CameraLayer.Requests);
         UIManager?.SetEmptyText(true);
         var save = CC.saveConfig;
-        if (!save.GetHasWonTutorial())
+        if (!save.GetHasWonTutorial() && HasTutorialLevel(0))
         {
-            StartIntroTutorial();
+            StartRoutine(TutorialLoop());
             yield break;
         }
         var level = LevelManager.GetCurrentLevel();
-        var backFace = level.HasTag(Tag.FaceletBehindCubeTutorial) && !save.GetHasWonBackFaceUnlockTutorial();
-        var twoFingers = level.HasTag(Tag.IndirectRotationTutorial) && !save.GetHasWonTwoFingersTutorial();
+        var backFace = level.HasTag(Tag.FaceletBehindCubeTutorial) && !save.GetHasWonBackFaceUnlockTutorial() && HasTutorialLevel(2);
+        var twoFingers = level.HasTag(Tag.IndirectRotationTutorial) && !save.GetHasWonTwoFingersTutorial() && HasTutorialLevel(1);
         if (backFace || twoFingers)
         {
-            BootIntoUnlockTutorial(backFace);
+            yield return BootIntoUnlockTutorial(backFace);
             yield break;
         }
         GoalManager?.DeferLevelLoadCheck();

@@ -19,6 +19,7 @@ public sealed partial class Game : Component
     public Transform? TutorialHandTarget;
     public Transform? TutorialHandStartingPosition;
     public TutorialDottedRectForUndo? TutorialDottedRectForUndo;
+    public TwoFingersTutorial? TutorialTwoHands;
 
     private static GameState _gameState = GameState.WELCOME;
     private static CubeStruct _cubeStruct = CubeStruct.CreateEmptyCubeStructAlloc();

@@ -6,6 +6,13 @@ namespace Vorn.Interaction.Camera;
 
 public sealed partial class CameraManager
 {
+    /// <summary>The background as the UI camera shows it.</summary>
+    public Color BackgroundColor
+    {
+        get => UICamera?.BackgroundColor ?? Camera?.BackgroundColor ?? Color.Black;
+        set => SetBackgroundColor(value);
+    }
+
     /// <summary>The main camera clears to the colour with alpha 0; the UI camera and the shader global take it whole.</summary>
     public void SetBackgroundColor(Color color)
     {

@@ -52,6 +52,16 @@ public abstract class BaseController : BaseBehaviour
 
     public abstract void PerformRotationAnimation();
 
+    /// <summary>A tutorial step that refuses undo gestures.</summary>
+    public virtual void SetBlockUndoMoves(bool block)
+    {
+    }
+
+    /// <summary>The two-finger lesson: only a circular turn of the Back face is accepted.</summary>
+    public virtual void SetTwoFingerCircularBackOnly(bool enabled)
+    {
+    }
+
     /// <summary>Forgets the gesture in progress; the game's full reset calls it.</summary>
     public virtual void ResetState()
     {

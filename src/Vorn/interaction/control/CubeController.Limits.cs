@@ -12,10 +12,10 @@ public sealed partial class CubeController
 
     public void SetRestrictCircularToFace(Axis faceOrNone) => _limits.RestrictCircularToFace = faceOrNone;
 
-    public void SetBlockUndoMoves(bool block) => _limits.BlockUndoMoves = block;
+    public override void SetBlockUndoMoves(bool block) => _limits.BlockUndoMoves = block;
 
     /// <summary>The twist tutorial: only a twist of the <c>Back</c> face, or every gesture again.</summary>
-    public void SetTwoFingerCircularBackOnly(bool enabled)
+    public override void SetTwoFingerCircularBackOnly(bool enabled)
     {
         if (enabled)
         {

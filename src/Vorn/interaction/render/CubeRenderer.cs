@@ -49,10 +49,48 @@ public sealed class CubeRenderer : BaseBehaviour
         RefreshMaterials();
     }
 
-    public void SetChapterGraphicsSettings()
+    public void SetChapterGraphicsSettings() => ApplyChapterGraphics(Game.LevelStruct.PaletteIndex);
+
+    /// <summary>Another palette's whole look at once: lookup, background, inside, face darkness and shadows.</summary>
+    public void ApplyPalette(int paletteIndex)
+    {
+        CubeSceneBuilder.ApplyPalette(paletteIndex);
+        ApplyChapterGraphics(paletteIndex);
+    }
+
+    public void ForceFaceletMaterial(TileID tile, TileColor color) => GetFacelet(tile)?.ForceMaterial(color);
+
+    /// <summary>The facelets on the outside with their palette material, their borders faded out.</summary>
+    public void RefreshOuterFaceletsWithoutBorders()
+    {
+        for (var i = 0; i < _outerTiles.Length; i++)
+        {
+            if (_outerTiles[i] is { } tile)
+            {
+                tile.RefreshMaterial();
+                tile.CurrentMaterial?.SetFloat(ShaderParams.TileBorderIntensity, 0);
+            }
+        }
+    }
+
+    /// <summary>Every tile material's colour towards <paramref name="color"/>.</summary>
+    public Tween? TweenTileMaterialColors(Color color, float duration) => TweenMaterials(ShaderParams.Color, color, duration);
+
+    public Tween? TweenOcclusionColor(Color color, float duration) => TweenMaterials(ShaderParams.OcclusionColor, color, duration);
+
+    private static Tween? TweenMaterials(int property, Color color, float duration)
+    {
+        var sequence = new Sequence();
+        foreach (var material in PaletteMaterials.Materials.Values)
+        {
+            sequence.Join(Tweens.To((material, property), static s => s.material.GetColor(s.property), static (s, c) => s.material.SetColor(s.property, c), color, duration));
+        }
+        return sequence;
+    }
+
+    private void ApplyChapterGraphics(int index)
     {
         var palettes = Game.CC.PaletteConfig;
-        var index = Game.LevelStruct.PaletteIndex;
         if (!palettes.IsValidIndex(index))
         {
             return;

@@ -22,6 +22,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour
 
     private readonly Dictionary<TileID, CubeletTransform> _cubeletsByTileID = new();
     private CubeletTransform[] _uniqueCubelets = [];
+    private Transform[] _visuals = [];
     private readonly int[] _cubeletIndexByTileBit = new int[64];
     private TileID _cachedTiles;
     private Axis _cachedAxis;
@@ -46,6 +47,9 @@ public sealed partial class CubeletTransforManager : BaseBehaviour
 
     public CubeletTransform[] AllCubelets => _uniqueCubelets;
 
+    /// <summary>The transform of every cubelet, for effects that scale them all.</summary>
+    public IReadOnlyList<Transform> CubeletVisuals => _visuals;
+
     public Transform MainCubeTransform => Transform;
 
     /// <summary>The tween <see cref="AnimateDelta"/> started last, while it is alive.</summary>
@@ -60,6 +64,11 @@ public sealed partial class CubeletTransforManager : BaseBehaviour
         var found = new List<CubeletTransform>();
         SceneManager.FindObjectsOfType(found, includeInactive: true);
         _uniqueCubelets = found.ToArray();
+        _visuals = new Transform[_uniqueCubelets.Length];
+        for (var i = 0; i < _visuals.Length; i++)
+        {
+            _visuals[i] = _uniqueCubelets[i].Transform;
+        }
         _cubeletsByTileID.Clear();
         for (var i = 0; i < _uniqueCubelets.Length; i++)
         {

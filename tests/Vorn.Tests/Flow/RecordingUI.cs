@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scene;
+using Vorn.Engine.Tweening;
+using Vorn.UI;
+
+namespace Vorn.Tests.Flow;
+
+/// <summary>A heads-up display that records what the title line shows; every reveal is over at once.</summary>
+public sealed class RecordingUI : UIManager
+{
+    public List<string> Texts { get; } = new();
+
+    public List<int> LevelNumbers { get; } = new();
+
+    public int VornTitles { get; private set; }
+
+    public string? LastText => Texts.Count == 0 ? null : Texts[^1];
+
+    public override bool IsInTransition => false;
+
+    public override bool IsInteractingWithMoveMarker => false;
+
+    public override Transform? MovesFeedbackParent => Transform;
+
+    public override float MenuButtonAlpha { get; set; } = 1;
+
+    public override void Init()
+    {
+    }
+
+    public override void SetEmptyText(bool immediately)
+    {
+    }
+
+    public override Tween? SetCustomText(string text, bool immediately)
+    {
+        Texts.Add(text);
+        return null;
+    }
+
+    public override void SetLevelNumber(int absoluteLevelNumber) => LevelNumbers.Add(absoluteLevelNumber);
+
+    public override Tween? SetLevelVictory(int absoluteLevelNumber) => null;
+
+    public override void TweenMoveMarkersToVictoryColor(float duration)
+    {
+    }
+
+    public override void FlashInMoveMarker(bool isUndo, bool animate)
+    {
+    }
+
+    public override void HideLevelNumberAfterSuccessfulRotation()
+    {
+    }
+
+    public override bool IsMousePointerUnderDemarcationLine(float pointerY) => false;
+
+    public override void ShowHintIcon()
+    {
+    }
+
+    public override void ResetInteractionState()
+    {
+    }
+
+    public override void ResetSettingsState()
+    {
+    }
+
+    public override void ResetTutorialVornTextSizing()
+    {
+    }
+
+    public override void ApplyTutorialVornTextSizing()
+    {
+    }
+
+    public override void ShakeVisibleEdgeIcons(Vector3 strength, float duration)
+    {
+    }
+
+    public override void StopShakingVisibleEdgeIcons()
+    {
+    }
+
+    public override Tween? SetVorn()
+    {
+        VornTitles++;
+        return null;
+    }
+
+    public override void UpdatesMoveMarkersLayout(int par)
+    {
+    }
+
+    public override Tween? FlashIN(Color color, float duration, float alpha) => null;
+
+    public override Tween? FlashOUT(float duration) => null;
+}
