@@ -14,6 +14,8 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The real-audio test listens to the shared sound sink; the game under test stays out of it.
+        start.Environment.Remove("PULSE_SERVER");
         // Each run starts from an empty save of its own.
         start.Environment["VORN_DATA_DIR"] = Directory.CreateTempSubdirectory("vorn-desktop").FullName;
         if (display == string.Empty)
