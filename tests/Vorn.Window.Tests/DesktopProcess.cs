@@ -16,6 +16,7 @@ internal static class DesktopProcess
         };
         // The real-audio test listens to the shared sound sink; the game under test stays out of it.
         start.Environment.Remove("PULSE_SERVER");
+        start.Environment.Remove("PULSE_RUNTIME_PATH");
         // Each run starts from an empty save of its own.
         start.Environment["VORN_DATA_DIR"] = Directory.CreateTempSubdirectory("vorn-desktop").FullName;
         if (display == string.Empty)
