@@ -5,7 +5,7 @@ namespace Vorn.LevelTool;
 /// <summary>The game's chapters: name, palette, and the levels' growing demands.</summary>
 internal static class Chapters
 {
-    public static readonly (string Name, int Palette, LevelSpec[] Levels)[] All =
+    public static readonly (string Name, int Palette, LevelRecipe[] Levels)[] All =
     [
         ("01-first-steps", 1,
         [

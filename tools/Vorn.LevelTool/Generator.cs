@@ -5,19 +5,19 @@ namespace Vorn.LevelTool;
 /// <summary>Scrambles coloured tiles by a random solution that obeys the level's rules, then checks it cannot be beaten by a shorter one nearby.</summary>
 internal static class Generator
 {
-    public static GeneratedLevel Make(LevelSpec spec, int palette, Random random)
+    public static GeneratedLevel Make(LevelRecipe recipe, int palette, Random random)
     {
         for (var attempt = 0; attempt < 200000; attempt++)
         {
-            var start = RandomStart(spec, random);
-            var solution = new int[spec.Moves];
+            var start = RandomStart(recipe, random);
+            var solution = new int[recipe.Moves];
             var layout = start;
             var ok = true;
             var usedHidden = false;
             var twisted = false;
-            for (var i = 0; i < spec.Moves && ok; i++)
+            for (var i = 0; i < recipe.Moves && ok; i++)
             {
-                var move = PickMove(spec, layout, i > 0 ? solution[i - 1] : -1, random);
+                var move = PickMove(recipe, layout, i > 0 ? solution[i - 1] : -1, random);
                 if (move < 0)
                 {
                     ok = false;
@@ -28,7 +28,7 @@ internal static class Generator
                 solution[i] = move;
                 layout = Layout.Apply(layout, move);
             }
-            if (!ok || !Layout.AllColourVisible(layout) || (spec.MustUseHidden && !usedHidden) || (spec.MustTwistBack && !twisted))
+            if (!ok || !Layout.AllColourVisible(layout) || (recipe.MustUseHidden && !usedHidden) || (recipe.MustTwistBack && !twisted))
             {
                 continue;
             }
@@ -36,15 +36,15 @@ internal static class Generator
             {
                 continue;
             }
-            var par = spec.Moves + spec.ParSlack;
+            var par = recipe.Moves + recipe.ParSlack;
             // A level about travelling behind the cube cannot be solved within its budget without doing so.
-            if (spec.MustUseHidden && par <= 4 && Layout.Reachable(start, layout, par, visibleOnly: true))
+            if (recipe.MustUseHidden && par <= 4 && Layout.Reachable(start, layout, par, visibleOnly: true))
             {
                 continue;
             }
-            return new GeneratedLevel(spec, start, layout, solution, palette, par);
+            return new GeneratedLevel(recipe, start, layout, solution, palette, par);
         }
-        throw new InvalidOperationException("No level found for " + spec);
+        throw new InvalidOperationException("No level found for " + recipe);
     }
 
     // The target is reached only at the end, and no much shorter way exists within a small search.
@@ -63,18 +63,18 @@ internal static class Generator
         return !Layout.Reachable(start, target, depth);
     }
 
-    private static int PickMove(LevelSpec spec, byte[] layout, int previous, Random random)
+    private static int PickMove(LevelRecipe recipe, byte[] layout, int previous, Random random)
     {
         Span<int> candidates = stackalloc int[Layout.MoveCount];
         var count = 0;
         for (var m = 0; m < Layout.MoveCount; m++)
         {
             var (_, slice) = Layout.Moves[m];
-            if ((!spec.Middle && slice == 0) || (previous >= 0 && m == Layout.Inverse(previous)) || !Layout.TurnsColour(layout, m))
+            if ((!recipe.Middle && slice == 0) || (previous >= 0 && m == Layout.Inverse(previous)) || !Layout.TurnsColour(layout, m))
             {
                 continue;
             }
-            if (!spec.Hidden && Layout.SendsColourBehind(layout, m))
+            if (!recipe.Hidden && Layout.SendsColourBehind(layout, m))
             {
                 continue;
             }
@@ -83,12 +83,12 @@ internal static class Generator
         return count == 0 ? -1 : candidates[random.Next(count)];
     }
 
-    private static byte[] RandomStart(LevelSpec spec, Random random)
+    private static byte[] RandomStart(LevelRecipe recipe, Random random)
     {
         var layout = new byte[54];
-        for (var colour = 0; colour < spec.TilesPerColour.Length; colour++)
+        for (var colour = 0; colour < recipe.TilesPerColour.Length; colour++)
         {
-            for (var k = 0; k < spec.TilesPerColour[colour]; k++)
+            for (var k = 0; k < recipe.TilesPerColour[colour]; k++)
             {
                 int p;
                 do

@@ -15,19 +15,19 @@ int backFaceLevel = -1, twoFingerLevel = -1;
 var names = new List<string>();
 for (var c = 0; c < Chapters.All.Length; c++)
 {
-    var (name, palette, specs) = Chapters.All[c];
+    var (name, palette, recipes) = Chapters.All[c];
     var random = new Random(1000 + c);
-    var levels = new GeneratedLevel[specs.Length];
+    var levels = new GeneratedLevel[recipes.Length];
     var maxColour = 0;
-    for (var i = 0; i < specs.Length; i++)
+    for (var i = 0; i < recipes.Length; i++)
     {
-        levels[i] = Generator.Make(specs[i], palette, random);
-        maxColour = Math.Max(maxColour, specs[i].TilesPerColour.Length);
-        if ((specs[i].Tags & Tag.FaceletBehindCubeTutorial) != 0)
+        levels[i] = Generator.Make(recipes[i], palette, random);
+        maxColour = Math.Max(maxColour, recipes[i].TilesPerColour.Length);
+        if ((recipes[i].Tags & Tag.FaceletBehindCubeTutorial) != 0)
         {
             backFaceLevel = absolute;
         }
-        if ((specs[i].Tags & Tag.IndirectRotationTutorial) != 0)
+        if ((recipes[i].Tags & Tag.IndirectRotationTutorial) != 0)
         {
             twoFingerLevel = absolute;
         }
@@ -65,18 +65,18 @@ static void WriteChapter(string folder, string name, string descriptionKey, int 
     foreach (var level in levels)
     {
         json.WriteStartObject();
-        if (level.Spec.Note != null)
+        if (level.Recipe.Note != null)
         {
-            json.WriteString("note", level.Spec.Note);
+            json.WriteString("note", level.Recipe.Note);
         }
         json.WriteNumber("palette", level.Palette);
         json.WriteNumber("par", level.Par);
-        if (level.Spec.Tags != Tag.NONE)
+        if (level.Recipe.Tags != Tag.NONE)
         {
             json.WriteStartArray("tags");
             foreach (var tag in Enum.GetValues<Tag>())
             {
-                if (tag != Tag.NONE && (level.Spec.Tags & tag) != 0)
+                if (tag != Tag.NONE && (level.Recipe.Tags & tag) != 0)
                 {
                     json.WriteStringValue(tag.ToString());
                 }

@@ -32,10 +32,10 @@ internal static class Tutorials
     // Two tiles that cannot reach their goals without passing behind the cube.
     private static GeneratedLevel BackFaceUnlock()
     {
-        var spec = new LevelSpec([2], 2, true, true, MustUseHidden: true);
+        var recipe = new LevelRecipe([2], 2, true, true, MustUseHidden: true);
         for (var seed = 0; seed < 10000; seed++)
         {
-            var level = Generator.Make(spec, Palette, new Random(seed));
+            var level = Generator.Make(recipe, Palette, new Random(seed));
             if (!Layout.Reachable(level.Start, level.Target, 3, visibleOnly: true))
             {
                 return Level(level.Start, level.Solution, 3, "back-face unlock: the tiles must travel behind the cube");
@@ -51,6 +51,6 @@ internal static class Tutorials
         {
             layout = Layout.Apply(layout, move);
         }
-        return new GeneratedLevel(new LevelSpec([], solution.Length, true, true, Note: note), start, layout, solution, Palette, par);
+        return new GeneratedLevel(new LevelRecipe([], solution.Length, true, true, Note: note), start, layout, solution, Palette, par);
     }
 }
