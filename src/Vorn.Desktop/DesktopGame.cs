@@ -19,15 +19,32 @@ internal static class DesktopGame
     public const string BootScene = "Boot";
     public const string GameScene = "Game";
 
-    public static void Start()
+    /// <summary>Boots the game; <paramref name="options"/> may choose the starting level and autoplay.</summary>
+    public static void Start(DesktopOptions options)
     {
         Vorn.Services.Policy.Settings.ApplySettingsOnLoad();
         RawInput.Current = new EngineRawInput();
         AudioInitializer.CreateOutput = static () => new RaylibAudioOutput();
         DesktopHapticsDevice.GamepadQuery = static () => EngineInput.GamepadConnected;
         SceneManager.AddScene(BootScene, BuildBoot);
-        SceneManager.AddScene(GameScene, static () => Core.Flow.GameScene.Build<CubeController>());
+        SceneManager.AddScene(GameScene, () => BuildGame(options));
         SceneManager.LoadScene(BootScene);
+    }
+
+    private static void BuildGame(DesktopOptions options)
+    {
+        if (options.Autoplay)
+        {
+            Core.Flow.GameScene.Build<AutoplayController>();
+        }
+        else
+        {
+            Core.Flow.GameScene.Build<CubeController>();
+        }
+        if (options.Level >= 0)
+        {
+            new GameObject("Starting Level").AddComponent<StartingLevel>().Level = options.Level;
+        }
     }
 
     private static void BuildBoot()

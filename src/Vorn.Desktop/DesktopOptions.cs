@@ -2,12 +2,20 @@ using System.Globalization;
 
 namespace Vorn.Desktop;
 
-/// <summary>Command-line options: "--frames N" runs N frames and exits; "--screenshot PATH" writes the last frame as PNG.</summary>
-public sealed record DesktopOptions(int Frames, string? ScreenshotPath)
+/// <summary>
+/// Command-line options: "--frames N" runs N frames and exits; "--screenshot PATH" writes the last frame as PNG;
+/// "--level N" starts at absolute level N with the tutorials and every level before it won; "--autoplay"
+/// plays each level's stored solution and taps on past every win.
+/// </summary>
+public sealed record DesktopOptions(int Frames, string? ScreenshotPath, int Level = -1, bool Autoplay = false)
 {
+    public const string Usage = "use --frames N with N > 0, --screenshot PATH, --level N with N >= 0, --autoplay";
+
     public static bool TryParse(string[] args, out DesktopOptions options, out string? error)
     {
         var frames = 0;
+        var level = -1;
+        var autoplay = false;
         string? screenshot = null;
         error = null;
         for (var i = 0; i < args.Length; i++)
@@ -21,8 +29,14 @@ public sealed record DesktopOptions(int Frames, string? ScreenshotPath)
                 case "--screenshot" when hasValue:
                     screenshot = args[++i];
                     break;
+                case "--level" when hasValue && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out level) && level >= 0:
+                    i++;
+                    break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
                 default:
-                    error = "unknown or incomplete option '" + args[i] + "' (use --frames N with N > 0, --screenshot PATH)";
+                    error = "unknown or incomplete option '" + args[i] + "' (" + Usage + ")";
                     break;
             }
             if (error != null)
@@ -34,7 +48,7 @@ public sealed record DesktopOptions(int Frames, string? ScreenshotPath)
         {
             error = "--screenshot needs --frames N";
         }
-        options = new DesktopOptions(frames, screenshot);
+        options = new DesktopOptions(frames, screenshot, level, autoplay);
         return error == null;
     }
 }

@@ -14,7 +14,7 @@ if (backend == null)
     Console.Error.WriteLine("vorn: cannot open the window: " + windowError);
     return 1;
 }
-DesktopGame.Start();
+DesktopGame.Start(options);
 Run(backend, options);
 return 0;
 

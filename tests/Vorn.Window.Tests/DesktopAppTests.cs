@@ -27,6 +27,27 @@ public class DesktopAppTests
         }
     }
 
+    [WindowFact]
+    public void AutoplayFromTheLastLevelOfTheFirstChapterGoesThroughTheChapterTransitionIntoTheNext()
+    {
+        XServer.Ensure();
+        var path = Path.Combine(Path.GetTempPath(), "vorn-shot-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var (exit, output, error) = DesktopProcess.Run("--level 9 --autoplay --frames 2000 --screenshot \"" + path + "\"");
+            Assert.True(exit == 0, "exit code " + exit + ": " + error);
+            var entered = output.IndexOf("Autoplay :: level 9 installed", StringComparison.Ordinal);
+            var next = output.IndexOf("Autoplay :: level 10 installed", StringComparison.Ordinal);
+            Assert.True(entered >= 0 && next > entered, "level 9 from the save, then the next chapter's first level:\n" + output);
+            var image = PngImage.Read(path);
+            Assert.Equal((720, 1280), (image.Width, image.Height));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
@@ -47,6 +68,9 @@ public class DesktopAppTests
     [InlineData("--frames zero")]
     [InlineData("--screenshot out.png")]
     [InlineData("--fast")]
+    [InlineData("--level")]
+    [InlineData("--level -1")]
+    [InlineData("--level nine")]
     public void BadOptionsExitWithUsage(string arguments)
     {
         var (exit, _, error) = DesktopProcess.Run(arguments, display: string.Empty);

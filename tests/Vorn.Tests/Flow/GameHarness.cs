@@ -106,6 +106,16 @@ public sealed partial class GameHarness : IDisposable
         }
     }
 
+    /// <summary>
+    /// The game's in-place restart. Like any replay tool, the harness puts its scripted pointer back
+    /// afterwards, since the restart returns the input service to the live input.
+    /// </summary>
+    public void RestartInPlace()
+    {
+        Game.ResetState();
+        _backend.Install();
+    }
+
     /// <summary>Steps until the state is <paramref name="state"/>; fails after <paramref name="maxFrames"/>.</summary>
     public void WaitFor(GameState state, int maxFrames = 2000)
     {

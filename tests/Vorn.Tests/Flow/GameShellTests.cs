@@ -3,6 +3,7 @@ using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Control;
+using Vorn.Interaction.Input;
 
 namespace Vorn.Tests.Flow;
 
@@ -114,6 +115,7 @@ public sealed class GameShellTests
         Assert.Equal(GameState.WELCOME, Game.GameState);
         Assert.Equal(0, Game.UndoBuffer.Count);
         Assert.Equal(1, game.Controller.ResetCount);
+        Assert.True(InputManager.IsUsingLiveInput);
         game.WaitFor(GameState.GAMEPLAY);
         Assert.Equal(2, LevelManager.GetAbsoluteLevelNumber());
         Assert.Equal(Game.LevelStruct.Par, Game.Moves);

@@ -87,14 +87,14 @@ public sealed class UnlockTutorialTests
         Assert.Empty(game.Errors);
     }
 
-    [Fact(Skip = "With the drawn cube in the scene, the in-place restart waits in WELCOME on the unlock's first text")]
+    [Fact]
     public void Quitting_during_an_unlock_boots_into_the_same_unlock_again()
     {
         using var game = new GameHarness(GameHarness.LevelSet.Unlocks, Saves.Playing());
         game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY, 600);
         Assert.True(Game.IsPlayingBackFaceUnlockTutorial);
 
-        Game.ResetState();
+        game.RestartInPlace();
         game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY, 600);
 
         Assert.True(Game.IsPlayingBackFaceUnlockTutorial);
