@@ -9,7 +9,7 @@ public class DesktopAppTests
         var path = Path.Combine(Path.GetTempPath(), "vorn-shot-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            var (exit, output, error) = DesktopProcess.Run("--frames 400 --screenshot \"" + path + "\"");
+            var (exit, output, error) = DesktopProcess.Run("--frames 900 --screenshot \"" + path + "\"");
             Assert.True(exit == 0, "exit code " + exit + ": " + error);
             var started = output.IndexOf("Preloader :: boot routine started", StringComparison.Ordinal);
             var warmed = output.IndexOf("Preloader :: Shader warmup complete", StringComparison.Ordinal);
@@ -18,8 +18,16 @@ public class DesktopAppTests
             var image = PngImage.Read(path);
             Assert.Equal((720, 1280), (image.Width, image.Height));
             var background = image.GetPixel(4, 4);
-            var centre = image.GetPixel(360, 640);
-            Assert.True(Distance(background, centre) > 60, "the cube should stand in the middle of the window: centre " + centre + ", corner " + background);
+            // The cube's dark body shows somewhere around the middle once it has flown in.
+            var darkest = 0;
+            for (var y = 480; y <= 800; y += 20)
+            {
+                for (var x = 200; x <= 520; x += 20)
+                {
+                    darkest = Math.Max(darkest, Distance(background, image.GetPixel(x, y)));
+                }
+            }
+            Assert.True(darkest > 200, "the cube should stand in the middle of the window; the most it differs from the corner is " + darkest);
         }
         finally
         {
