@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
@@ -53,6 +54,10 @@ public sealed class GameEndToEndTests
         Assert.Equal(reason, h.Controller.LastEndReason);
         Assert.Equal(method, h.Controller.RotationData.FinalMethod ?? "");
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        // The drawn cubelet stands where the model says: a whole quarter turn, or back at rest.
+        var drawn = Game.CubeletTransformManager!.GetCubelet(tile)!.Transform.LocalRotation;
+        var pose = expectedAxis == Axis.NONE ? Quaternion.Identity : RotationHelper.GetRotationQuaternion(expectedAxis, RotationSign.POSITIVE);
+        Assert.True(MathF.Abs(Quaternion.Dot(drawn, pose)) > 0.9999f, "drawn cubelet at " + drawn + ", expected " + pose);
         if (expectedAxis == Axis.NONE)
         {
             Assert.Equal(moves, Game.Moves);
