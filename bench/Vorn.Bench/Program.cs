@@ -6,6 +6,7 @@ return (args.Length > 0 ? args[0] : "") switch
     "tweens" => RunVoid(TweenBench.Run),
     "cubeturn" => RunVoid(CubeTurnBench.Run),
     "gameloop" => GameLoopBench.Run(),
+    "gamedrag" => GameDragBench.Run(),
     "render" => RunVoid(RenderBench.Run),
     _ => Usage(),
 };
@@ -13,7 +14,7 @@ return (args.Length > 0 ? args[0] : "") switch
 static int Usage()
 {
     Console.WriteLine("usage: dotnet run -c Release --project bench/Vorn.Bench -- <benchmark>");
-    Console.WriteLine("benchmarks: frameloop, tweens, cubeturn, gameloop, render (render needs a display)");
+    Console.WriteLine("benchmarks: frameloop, tweens, cubeturn, gameloop, gamedrag, render (render needs a display)");
     return 0;
 }
 

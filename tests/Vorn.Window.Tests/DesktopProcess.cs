@@ -5,8 +5,14 @@ namespace Vorn.Window.Tests;
 /// <summary>Runs the desktop app built beside the tests as a child process.</summary>
 internal static class DesktopProcess
 {
-    /// <summary>Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.</summary>
-    public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null)
+    private static readonly TimeSpan s_outputWait = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.
+    /// <paramref name="whileRunning"/> runs once the app has started; it is given a wait for a text in the
+    /// app's output so far (false when it has not come within 30 s).
+    /// </summary>
+    public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {
@@ -28,13 +34,51 @@ internal static class DesktopProcess
             start.Environment["DISPLAY"] = display;
         }
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, line) =>
+        {
+            lock (output)
+            {
+                output.Append(line.Data).Append('\n');
+            }
+        };
+        process.BeginOutputReadLine();
         var error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            whileRunning?.Invoke(text => WaitForOutput(output, text));
+        }
+        catch
+        {
+            process.Kill();
+            throw;
+        }
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill();
             Assert.Fail("the desktop app did not exit within 90 s");
         }
-        return (process.ExitCode, output.Result, error.Result);
+        process.WaitForExit();
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString(), error.Result);
+        }
+    }
+
+    private static bool WaitForOutput(System.Text.StringBuilder output, string text)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < s_outputWait)
+        {
+            lock (output)
+            {
+                if (output.ToString().Contains(text, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+            Thread.Sleep(50);
+        }
+        return false;
     }
 }

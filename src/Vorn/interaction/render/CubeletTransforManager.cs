@@ -5,6 +5,7 @@ using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
+using Vorn.Interaction.Control;
 using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
@@ -13,7 +14,7 @@ namespace Vorn.Interaction.Render;
 /// Sits on the main cube: maps tiles to the cubelets that carry them, turns a slice live by a delta in
 /// [−1, 1] (−90° to +90°), animates such a delta with one tween at a time and snaps quarter turns.
 /// </summary>
-public sealed partial class CubeletTransforManager : BaseBehaviour
+public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTransforms
 {
     private Func<System.Numerics.Vector3>? _scaleSource;
 
@@ -52,6 +53,8 @@ public sealed partial class CubeletTransforManager : BaseBehaviour
 
     public Transform MainCubeTransform => Transform;
 
+    public Vector3 MainCubeLocalScale => Transform.LocalScale;
+
     /// <summary>The tween <see cref="AnimateDelta"/> started last, while it is alive.</summary>
     public Tween? ActiveDeltaTween => _activeDeltaTween is { IsAlive: true } ? _activeDeltaTween : null;
 
@@ -89,6 +92,8 @@ public sealed partial class CubeletTransforManager : BaseBehaviour
         }
         _scaleSource ??= () => Transform.LocalScale;
         CubeStruct.RuntimeCubeScaleSource = _scaleSource;
+        // The release animation of a turn plays on the drawn cubelets.
+        CubeletTransforms.Current = this;
     }
 
     protected override void OnDestroy()
@@ -97,6 +102,10 @@ public sealed partial class CubeletTransforManager : BaseBehaviour
         if (CubeStruct.RuntimeCubeScaleSource == _scaleSource)
         {
             CubeStruct.RuntimeCubeScaleSource = null;
+        }
+        if (CubeletTransforms.Current == this)
+        {
+            CubeletTransforms.Current = new NoCubeletTransforms();
         }
     }
 

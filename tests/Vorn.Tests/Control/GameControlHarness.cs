@@ -1,0 +1,161 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Audio;
+using Vorn.Engine.Haptics;
+using Vorn.Engine.Loop;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scene;
+using Vorn.Engine.Storage;
+using Vorn.Engine.Tweening;
+using Vorn.Interaction.Control;
+using Vorn.Interaction.Input;
+using Vorn.Services.Audio;
+using Vorn.Services.Haptics;
+using Vorn.Services.Save;
+using Vorn.Tests.Audio;
+using Vorn.Tests.Flow;
+
+namespace Vorn.Tests.Control;
+
+/// <summary>
+/// The real game with the real cube controller, headless over a temporary data folder and the shipped
+/// levels: a scripted pointer and keyboard, one fixed clock step per frame, every state change recorded.
+/// </summary>
+internal sealed class GameControlHarness : IDisposable
+{
+    public const double Frame = 1.0 / 64;
+
+    private readonly string? _previousDataDir = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
+    private readonly string _dataPath;
+    private readonly HeadlessGameBackend _backend = new(Frame);
+    private readonly FrameLoop _loop;
+
+    public GameControlHarness(Action<SaveConfig> save)
+    {
+        _dataPath = Path.Combine(Path.GetTempPath(), "vorn-control-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataPath);
+        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _dataPath);
+        DataFolder.Reset();
+        Prefs.Reset();
+        SceneManager.Reset();
+        TweenManager.KillAll();
+        InputManager.ResetState();
+        Game.ResetState();
+        SoundEngine.Shutdown();
+        GameAudio.Use(new RecordingSoundMiddleware());
+        HapticEngine.Initialise(new RecordingHapticsDevice());
+        HapticEngine.Enabled = false;
+        _loop = new FrameLoop(_backend);
+        _backend.Install();
+        Game = GameScene.Build<CubeController>();
+        Controller = (CubeController)Game.Controller!;
+        save(Game.CC.saveConfig);
+        Game.OnGameStateChanged += RecordState;
+    }
+
+    public Game Game { get; }
+
+    public CubeController Controller { get; }
+
+    public ScriptedInputSource Pointer => _backend.Pointer;
+
+    public ScriptedRawInput Keys => _backend.Keys;
+
+    /// <summary>Every state change since the last <see cref="ClearStates"/>, as "FROM>TO".</summary>
+    public List<string> States { get; } = new();
+
+    public void ClearStates() => States.Clear();
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _loop.Step();
+        }
+    }
+
+    public void WaitFor(GameState state, int maxFrames = 2000)
+    {
+        for (var i = 0; i < maxFrames && Game.GameState != state; i++)
+        {
+            Step();
+        }
+        Assert.True(Game.GameState == state, "expected state " + state + ", still " + Game.GameState);
+    }
+
+    /// <summary>Installs <paramref name="absoluteLevel"/> the way the level list does and waits until it is in play.</summary>
+    public void EnterLevel(int absoluteLevel)
+    {
+        WaitFor(GameState.GAMEPLAY);
+        LevelManager.SetLevelFromAbsoluteLevelNumber(absoluteLevel);
+        Game.LoadLevel(LevelManager.GetCurrentLevel());
+        WaitFor(GameState.GAMEPLAY);
+        Step(120);
+        WaitFor(GameState.GAMEPLAY);
+    }
+
+    /// <summary>
+    /// Where the centre of the tile at <paramref name="x"/>, <paramref name="y"/> of <paramref name="face"/> is on screen: seen by
+    /// the UI camera, which draws to the window and reads the pointer; the main camera draws into the super-resolution target.
+    /// </summary>
+    public static Vector2 TileScreen(Axis face, int x, int y)
+    {
+        var p = Game.CC.UICamera!.WorldToScreenPoint(CubeSpaceHelper.CoordsToWorldSpace(face, new Vector2Int(x, y), true, true));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public static TileID TileAt(Axis face, int x, int y) => Game.CubeStruct.GetTileIDFromCoordsAndFace(new Vector2Int(x, y), face);
+
+    public void Press(Vector2 at)
+    {
+        Pointer.MousePosition = at;
+        Pointer.SetHeld(0, true);
+        Step();
+    }
+
+    /// <summary>Moves the held pointer in a straight line to <paramref name="to"/> over <paramref name="frames"/> frames.</summary>
+    public void DragTo(Vector2 to, int frames)
+    {
+        var from = Pointer.MousePosition;
+        for (var i = 1; i <= frames; i++)
+        {
+            Pointer.MousePosition = Vector2.Lerp(from, to, i / (float)frames);
+            Step();
+        }
+    }
+
+    public void Release()
+    {
+        Pointer.SetHeld(0, false);
+        Step();
+    }
+
+    /// <summary>Steps until no gesture or turn is running any more.</summary>
+    public void Settle(int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && Game.GameState is GameState.CONTROL_LOOP or GameState.ROTATION_ANIMATION; i++)
+        {
+            Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        Game.OnGameStateChanged -= RecordState;
+        SceneManager.Reset();
+        TweenManager.KillAll();
+        InputManager.ResetState();
+        SoundEngine.Shutdown();
+        GameAudio.Use(SoundEngineMiddleware.Instance);
+        HapticEngine.Initialise(new DesktopHapticsDevice());
+        TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
+        RawInput.Current = new NoRawInput();
+        Prefs.Reset();
+        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _previousDataDir);
+        DataFolder.Reset();
+        Directory.Delete(_dataPath, recursive: true);
+    }
+
+    private void RecordState(GameState from, GameState to) => States.Add(from + ">" + to);
+}
