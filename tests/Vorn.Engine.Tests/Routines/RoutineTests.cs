@@ -43,6 +43,34 @@ public sealed class RoutineTests : IDisposable
         Assert.True(expectedFrame == resumedAt, kind + " at time scale " + timeScale + " resumed at frame " + resumedAt);
     }
 
+    public static TheoryData<string, int> TweenEndings => new()
+    {
+        // A one-second tween at 1/16 s frames, ended on frame 3 or left to run.
+        { "killed", 4 },
+        { "completed", 4 },
+        { "played out", 17 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TweenEndings))]
+    public void AWaitOnATweenEndsWhenTheTweenEndsHoweverItEnds(string ending, int expectedFrame)
+    {
+        var tween = Vorn.Engine.Tweening.Tweens.Float(0, 1, 1, static _ => { });
+        var resumedAt = -1;
+        _owner.StartRoutine(Once(new Vorn.Engine.Tweening.WaitForTween(tween), () => resumedAt = Time.FrameCount));
+        _world.Step(3);
+        if (ending == "killed")
+        {
+            tween.Kill();
+        }
+        else if (ending == "completed")
+        {
+            tween.Complete();
+        }
+        _world.Step(30);
+        Assert.True(expectedFrame == resumedAt, "a wait on a " + ending + " tween resumed at frame " + resumedAt);
+    }
+
     [Fact]
     public void ACachedWaitRestartsItsTimerEachTimeItIsYieldedAndByEachRoutine()
     {
