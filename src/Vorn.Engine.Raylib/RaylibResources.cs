@@ -160,8 +160,8 @@ internal sealed unsafe class RaylibResources : IDisposable
         string vertex, fragment;
         try
         {
-            vertex = File.ReadAllText(EngineShader.SourcePath(shader.Name, ".vs"));
-            fragment = File.ReadAllText(EngineShader.SourcePath(shader.Name, ".fs"));
+            vertex = EngineShader.ReadSource(shader.Name, ".vs");
+            fragment = EngineShader.ReadSource(shader.Name, ".fs");
         }
         catch (IOException e)
         {

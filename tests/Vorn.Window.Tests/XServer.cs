@@ -59,47 +59,34 @@ internal static partial class XServer
 
     private static string? StartXvfb()
     {
-        for (var n = 90; n < 110; n++)
+        // Xvfb picks a free display itself and writes its number to stdout, so concurrent runs never collide.
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1600x24 -nolisten tcp")
         {
-            var socket = "/tmp/.X11-unix/X" + n;
-            if (File.Exists(socket) || File.Exists("/tmp/.X" + n + "-lock"))
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var n))
+        {
+            if (!process.HasExited)
             {
-                continue;
+                process.Kill();
             }
-            var start = new ProcessStartInfo("Xvfb", ":" + n + " -screen 0 1280x1600x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            var process = Process.Start(start)!;
-            process.ErrorDataReceived += static (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(50);
-            }
-            if (process.HasExited || !File.Exists(socket))
-            {
-                if (!process.HasExited)
-                {
-                    process.Kill();
-                }
-                continue;
-            }
-            s_xvfb = process;
-            AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
-            var display = ":" + n;
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            // The native window library reads the C environment, which Environment does not write.
-            _ = SetEnv("DISPLAY", display, 1);
-            Console.WriteLine("[window tests] started Xvfb on " + display);
-            return display;
+            s_failure = "Xvfb did not report a display";
+            return null;
         }
-        s_failure = "Xvfb did not start on any display from :90 to :109";
-        return null;
+        s_xvfb = process;
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
+        var display = ":" + n;
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        // The native window library reads the C environment, which Environment does not write.
+        _ = SetEnv("DISPLAY", display, 1);
+        Console.WriteLine("[window tests] started Xvfb on " + display);
+        return display;
     }
 
     private static void Stop()

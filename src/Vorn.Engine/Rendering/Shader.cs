@@ -60,6 +60,34 @@ public sealed class Shader : DeviceResource
 
     public static string SourcePath(string name, string extension) => ContentLoader.PathOf(Path.Combine("shaders", name + extension));
 
+    /// <summary>
+    /// The GLSL source of one stage, with each line <c>#include "FILE"</c> replaced by that file of the
+    /// shaders folder (one level deep). Throws <see cref="IOException"/> when a file cannot be read.
+    /// </summary>
+    public static string ReadSource(string name, string extension)
+    {
+        var lines = File.ReadAllLines(SourcePath(name, extension));
+        var source = new System.Text.StringBuilder();
+        foreach (var line in lines)
+        {
+            var trimmed = line.Trim();
+            if (trimmed.StartsWith("#include \"", StringComparison.Ordinal) && trimmed.EndsWith('"') && trimmed.Length > 11)
+            {
+                var file = trimmed[10..^1];
+                if (file.Contains('/') || file.Contains('\\') || file.Contains(".."))
+                {
+                    throw new IOException("shader " + name + extension + " includes \"" + file + "\", which is not a file of the shaders folder");
+                }
+                source.Append(File.ReadAllText(ContentLoader.PathOf(Path.Combine("shaders", file)))).Append('\n');
+            }
+            else
+            {
+                source.Append(line).Append('\n');
+            }
+        }
+        return source.ToString();
+    }
+
     public static void SetGlobalFloat(int id, float value) => Globals.SetFloat(id, value);
 
     public static void SetGlobalFloat(string name, float value) => Globals.SetFloat(PropertyToID(name), value);

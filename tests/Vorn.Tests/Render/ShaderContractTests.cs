@@ -24,13 +24,36 @@ public partial class ShaderContractTests
     {
         foreach (var extension in new[] { ".vs", ".fs" })
         {
-            var source = File.ReadAllText(Shader.SourcePath(shader, extension));
+            var source = Shader.ReadSource(shader, extension);
             Assert.StartsWith("#version 330", source);
             foreach (Match match in Uniform().Matches(source))
             {
                 var name = match.Groups[1].Value;
                 Assert.True(s_builtIn.Contains(name) || ShaderParams.AllNames.Contains(name), shader + extension + " declares " + name + ", which the table does not name");
             }
+        }
+    }
+
+    [Fact]
+    public void IncludesAreExpandedFromTheShadersFolderOnly()
+    {
+        var tile = Shader.ReadSource("tile", ".fs");
+        Assert.DoesNotContain("#include", tile);
+        Assert.Contains("float faceDarkness(vec3 n)", tile);
+
+        var folder = Directory.CreateTempSubdirectory("vorn-shaders").FullName;
+        var previous = ContentLoader.Root;
+        try
+        {
+            ContentLoader.Root = folder;
+            Directory.CreateDirectory(Path.Combine(folder, "shaders"));
+            File.WriteAllText(Path.Combine(folder, "shaders", "escape.fs"), "#version 330\n#include \"../secret.txt\"\n");
+            Assert.Throws<IOException>(static () => Shader.ReadSource("escape", ".fs"));
+        }
+        finally
+        {
+            ContentLoader.Root = previous;
+            Directory.Delete(folder, true);
         }
     }
 
