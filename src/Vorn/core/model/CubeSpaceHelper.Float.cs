@@ -51,69 +51,17 @@ public static partial class CubeSpaceHelper
     public static Vector3 WorldToFaceSpace(Axis face, Vector3 p) =>
         new(GetXInFaceSpaceFromWorld(face, p), GetYInFaceSpaceFromWorld(face, p), GetZInFaceSpaceFromWorld(face, p));
 
-    public static float GetXInWorldSpaceFromFaceSpace(Axis face, Vector3 f) => face switch
-    {
-        Axis.Right => f.Z,
-        Axis.Left => -f.Z,
-        Axis.Up => f.X,
-        Axis.Down => -f.X,
-        Axis.Forward => -f.X,
-        Axis.Back => f.X,
-        _ => NonExistentFloat(face),
-    };
+    public static float GetXInWorldSpaceFromFaceSpace(Axis face, Vector3 f) => TryFrame(face, out var r, out var u, out var n) ? f.X * r.X + f.Y * u.X + f.Z * n.X : FaceNonExistent;
 
-    public static float GetYInWorldSpaceFromFaceSpace(Axis face, Vector3 f) => face switch
-    {
-        Axis.Right or Axis.Left or Axis.Forward or Axis.Back => f.Y,
-        Axis.Up => f.Z,
-        Axis.Down => -f.Z,
-        _ => NonExistentFloat(face),
-    };
+    public static float GetYInWorldSpaceFromFaceSpace(Axis face, Vector3 f) => TryFrame(face, out var r, out var u, out var n) ? f.X * r.Y + f.Y * u.Y + f.Z * n.Y : FaceNonExistent;
 
-    public static float GetZInWorldSpaceFromFaceSpace(Axis face, Vector3 f) => face switch
-    {
-        Axis.Right => f.X,
-        Axis.Left => -f.X,
-        Axis.Up => f.Y,
-        Axis.Down => -f.Y,
-        Axis.Forward => f.Z,
-        Axis.Back => -f.Z,
-        _ => NonExistentFloat(face),
-    };
+    public static float GetZInWorldSpaceFromFaceSpace(Axis face, Vector3 f) => TryFrame(face, out var r, out var u, out var n) ? f.X * r.Z + f.Y * u.Z + f.Z * n.Z : FaceNonExistent;
 
-    public static float GetXInFaceSpaceFromWorld(Axis face, Vector3 w) => face switch
-    {
-        Axis.Right => w.Z,
-        Axis.Left => -w.Z,
-        Axis.Up or Axis.Back => w.X,
-        Axis.Down or Axis.Forward => -w.X,
-        _ => NonExistentFloat(face),
-    };
+    public static float GetXInFaceSpaceFromWorld(Axis face, Vector3 w) => TryFrame(face, out var r, out _, out _) ? Vector3.Dot(w, r) : FaceNonExistent;
 
-    public static float GetYInFaceSpaceFromWorld(Axis face, Vector3 w) => face switch
-    {
-        Axis.Right or Axis.Left or Axis.Forward or Axis.Back => w.Y,
-        Axis.Up => w.Z,
-        Axis.Down => -w.Z,
-        _ => NonExistentFloat(face),
-    };
+    public static float GetYInFaceSpaceFromWorld(Axis face, Vector3 w) => TryFrame(face, out _, out var u, out _) ? Vector3.Dot(w, u) : FaceNonExistent;
 
-    public static float GetZInFaceSpaceFromWorld(Axis face, Vector3 w) => face switch
-    {
-        Axis.Right => w.X,
-        Axis.Left => -w.X,
-        Axis.Up => w.Y,
-        Axis.Down => -w.Y,
-        Axis.Forward => w.Z,
-        Axis.Back => -w.Z,
-        _ => NonExistentFloat(face),
-    };
+    public static float GetZInFaceSpaceFromWorld(Axis face, Vector3 w) => TryFrame(face, out _, out _, out var n) ? Vector3.Dot(w, n) : FaceNonExistent;
 
     private static float TowardsZero(float value, float amount) => value >= 0 ? value - amount : value + amount;
-
-    private static float NonExistentFloat(Axis face)
-    {
-        Log.Error("Face non existent: " + face);
-        return FaceNonExistent;
-    }
 }

@@ -29,67 +29,41 @@ public static partial class CubeSpaceHelper
     public static Vector3Int WorldToFaceSpaceInt(Axis face, Vector3Int p) =>
         new(GetXInFaceSpaceFromWorldInt(face, p), GetYInFaceSpaceFromWorldInt(face, p), GetZInFaceSpaceFromWorldInt(face, p));
 
-    public static int GetXInWorldSpaceFromFaceSpaceInt(Axis face, Vector3Int f) => face switch
-    {
-        Axis.Right => f.Z,
-        Axis.Left => -f.Z,
-        Axis.Up => f.X,
-        Axis.Down => -f.X,
-        Axis.Forward => -f.X,
-        Axis.Back => f.X,
-        _ => NonExistent(face),
-    };
+    public static int GetXInWorldSpaceFromFaceSpaceInt(Axis face, Vector3Int f) => TryFrame(face, out var r, out var u, out var n) ? f.X * r.X + f.Y * u.X + f.Z * n.X : FaceNonExistent;
 
-    public static int GetYInWorldSpaceFromFaceSpaceInt(Axis face, Vector3Int f) => face switch
-    {
-        Axis.Right or Axis.Left or Axis.Forward or Axis.Back => f.Y,
-        Axis.Up => f.Z,
-        Axis.Down => -f.Z,
-        _ => NonExistent(face),
-    };
+    public static int GetYInWorldSpaceFromFaceSpaceInt(Axis face, Vector3Int f) => TryFrame(face, out var r, out var u, out var n) ? f.X * r.Y + f.Y * u.Y + f.Z * n.Y : FaceNonExistent;
 
-    public static int GetZInWorldSpaceFromFaceSpaceInt(Axis face, Vector3Int f) => face switch
-    {
-        Axis.Right => f.X,
-        Axis.Left => -f.X,
-        Axis.Up => f.Y,
-        Axis.Down => -f.Y,
-        Axis.Forward => f.Z,
-        Axis.Back => -f.Z,
-        _ => NonExistent(face),
-    };
+    public static int GetZInWorldSpaceFromFaceSpaceInt(Axis face, Vector3Int f) => TryFrame(face, out var r, out var u, out var n) ? f.X * r.Z + f.Y * u.Z + f.Z * n.Z : FaceNonExistent;
 
-    public static int GetXInFaceSpaceFromWorldInt(Axis face, Vector3Int w) => face switch
-    {
-        Axis.Right => w.Z,
-        Axis.Left => -w.Z,
-        Axis.Up or Axis.Back => w.X,
-        Axis.Down or Axis.Forward => -w.X,
-        _ => NonExistent(face),
-    };
+    public static int GetXInFaceSpaceFromWorldInt(Axis face, Vector3Int w) => TryFrame(face, out var r, out _, out _) ? Dot(w, r) : FaceNonExistent;
 
-    public static int GetYInFaceSpaceFromWorldInt(Axis face, Vector3Int w) => face switch
-    {
-        Axis.Right or Axis.Left or Axis.Forward or Axis.Back => w.Y,
-        Axis.Up => w.Z,
-        Axis.Down => -w.Z,
-        _ => NonExistent(face),
-    };
+    public static int GetYInFaceSpaceFromWorldInt(Axis face, Vector3Int w) => TryFrame(face, out _, out var u, out _) ? Dot(w, u) : FaceNonExistent;
 
-    public static int GetZInFaceSpaceFromWorldInt(Axis face, Vector3Int w) => face switch
-    {
-        Axis.Right => w.X,
-        Axis.Left => -w.X,
-        Axis.Up => w.Y,
-        Axis.Down => -w.Y,
-        Axis.Forward => w.Z,
-        Axis.Back => -w.Z,
-        _ => NonExistent(face),
-    };
+    public static int GetZInFaceSpaceFromWorldInt(Axis face, Vector3Int w) => TryFrame(face, out _, out _, out var n) ? Dot(w, n) : FaceNonExistent;
 
-    private static int NonExistent(Axis face)
+    /// <summary>The world directions of a face's x, y and outward normal; an unknown face logs and gives false.</summary>
+    private static bool TryFrame(Axis face, out Vector3Int right, out Vector3Int up, out Vector3Int normal)
     {
+        if ((uint)face < (uint)s_faceFrames.Length)
+        {
+            (right, up, normal) = s_faceFrames[(int)face];
+            return true;
+        }
         Log.Error("Face non existent: " + face);
-        return FaceNonExistent;
+        (right, up, normal) = (Vector3Int.Zero, Vector3Int.Zero, Vector3Int.Zero);
+        return false;
     }
+
+    private static int Dot(Vector3Int a, Vector3Int b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
+
+    // Per face, in Axis order: the world direction of the face's x, of its y, and of its outward normal.
+    private static readonly (Vector3Int Right, Vector3Int Up, Vector3Int Normal)[] s_faceFrames =
+    {
+        (new(0, 0, 1), new(0, 1, 0), new(1, 0, 0)),
+        (new(0, 0, -1), new(0, 1, 0), new(-1, 0, 0)),
+        (new(1, 0, 0), new(0, 0, 1), new(0, 1, 0)),
+        (new(-1, 0, 0), new(0, 0, -1), new(0, -1, 0)),
+        (new(-1, 0, 0), new(0, 1, 0), new(0, 0, 1)),
+        (new(1, 0, 0), new(0, 1, 0), new(0, 0, -1)),
+    };
 }
