@@ -25,7 +25,7 @@ internal static class FrameLoopBench
     public static int Run()
     {
         SceneManager.Reset();
-        var loop = new FrameLoop(new NullBackend());
+        var loop = new FrameLoop(new HeadlessBackend());
         var root = new GameObject("root");
         for (var i = 0; i < Components; i++)
         {
@@ -93,24 +93,5 @@ internal static class FrameLoopBench
         }
 
         protected override void LateUpdate() => _ = Transform.Position.X + Time.DeltaTime;
-    }
-
-    private sealed class NullBackend : IPlatformBackend
-    {
-        private readonly ManualClock _clock = new();
-
-        public IClock Clock => _clock;
-
-        public bool CloseRequested => false;
-
-        public void PollInput() => _clock.Advance(1.0 / 120);
-
-        public void Render()
-        {
-        }
-
-        public void EndFrame()
-        {
-        }
     }
 }

@@ -12,7 +12,7 @@ namespace Vorn.Bench;
 /// <summary>The real game scene, headless, in GAMEPLAY on the shipped levels: bytes allocated and time per frame.</summary>
 internal static class GameLoopBench
 {
-    private const int WarmUpFrames = 600;
+    private const int WarmUpFrames = 1200;
     private const int Frames = 10_000;
 
     public static int Run()
@@ -24,8 +24,13 @@ internal static class GameLoopBench
         SceneManager.Reset();
         try
         {
-            var loop = new FrameLoop(new StepBackend());
+            var loop = new FrameLoop(new HeadlessBackend());
             GameScene.Build<NullController>();
+            var save = Game.CC.saveConfig;
+            // Past the intro, so that the game settles in play on the first level.
+            save.SetHasWonTutorial(true);
+            save.SetHasWonBehindCubeTilesTutorial(true);
+            save.SetHasWonFreeMoveTutorial(true);
             for (var i = 0; i < WarmUpFrames; i++)
             {
                 loop.Step();
@@ -59,25 +64,6 @@ internal static class GameLoopBench
             Prefs.Reset();
             DataFolder.Reset();
             Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private sealed class StepBackend : IPlatformBackend
-    {
-        private readonly ManualClock _clock = new();
-
-        public IClock Clock => _clock;
-
-        public bool CloseRequested => false;
-
-        public void PollInput() => _clock.Advance(1.0 / 120);
-
-        public void Render()
-        {
-        }
-
-        public void EndFrame()
-        {
         }
     }
 }
