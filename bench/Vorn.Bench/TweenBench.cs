@@ -29,7 +29,7 @@ public static class TweenBench
             transforms[i].ShakeRotation(3, new Vector3(0, 0, 10), random: new GameRandom(i)).SetLoops(-1);
             if (i < 25)
             {
-                new Sequence()
+                Tweens.Sequence()
                     .Append(transforms[i].TweenScale(2, 0.5f))
                     .Join(Tweens.Float(values, 1, 0, 0.3f, static (v, x) => v[1] = x))
                     .AppendCallback(values, static v => v[2]++)

@@ -9,13 +9,25 @@ namespace Vorn.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
+    private static readonly Stack<Sequence> s_pool = new();
+
     private readonly List<SequenceEntry> _entries = new();
     private float _end;
     private float _lastStart;
 
-    public Sequence()
+    private Sequence()
         : base(0, Ease.Linear)
     {
+    }
+
+    internal static Sequence Get()
+    {
+        if (!s_pool.TryPop(out var sequence))
+        {
+            return new Sequence();
+        }
+        sequence.Begin(0, Ease.Linear);
+        return sequence;
     }
 
     /// <summary>Adds <paramref name="tween"/> at the current end of the timeline.</summary>
@@ -215,6 +227,22 @@ public sealed class Sequence : Tween
     {
         RewindChildren();
         base.RewindToStart();
+    }
+
+    /// <summary>Recyclable children go back to their pools with the sequence; the others are let go.</summary>
+    private protected override void ReturnToPool()
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            if (_entries[i].Tween is { Recyclable: true } tween)
+            {
+                tween.Recycle();
+            }
+        }
+        _entries.Clear();
+        _end = 0;
+        _lastStart = 0;
+        s_pool.Push(this);
     }
 
     internal override void KillNow()

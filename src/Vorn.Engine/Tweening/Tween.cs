@@ -5,7 +5,8 @@ namespace Vorn.Engine.Tweening;
 /// <summary>
 /// A running animation and its handle. It lives from creation until it completes or is killed, and a
 /// dead tween never runs again. Settings come from the extension methods of <see cref="TweenSettings"/>;
-/// a tween added to a <see cref="Sequence"/> is driven by that sequence alone.
+/// a tween added to a <see cref="Sequence"/> is driven by that sequence alone. A tween marked recyclable
+/// has its object reused once it is dead, so whoever keeps it keeps a <see cref="TweenHandle"/>.
 /// </summary>
 public abstract class Tween
 {
@@ -19,6 +20,7 @@ public abstract class Tween
     internal TweenCallback OnCompleteCallback;
     internal TweenCallback OnKillCallback;
     internal Sequence? Parent;
+    internal bool Recyclable;
 
     private double _elapsed;
     private bool _started;
@@ -27,12 +29,7 @@ public abstract class Tween
     private bool _paused;
     private float _timeScale = 1;
 
-    private protected Tween(float duration, Ease ease)
-    {
-        CycleDuration = duration > 0 ? duration : 0;
-        Ease = ease;
-        TweenManager.Add(this);
-    }
+    private protected Tween(float duration, Ease ease) => Begin(duration, ease);
 
     /// <summary>The id given by SetId, for killing or completing a group of tweens; null when none.</summary>
     public string? Id { get; internal set; }
@@ -67,6 +64,9 @@ public abstract class Tween
     internal bool IsKilled => _killed;
 
     internal bool HasStarted => _started;
+
+    /// <summary>How many times this object has been recycled; a handle made before then is stale.</summary>
+    internal int Generation { get; private set; }
 
     /// <summary>Delay plus every cycle, in seconds; infinite for endless loops.</summary>
     internal double FullDuration => Loops < 0 && CycleDuration > 0
@@ -244,6 +244,47 @@ public abstract class Tween
         }
         _killed = true;
         OnKillCallback.Invoke();
+    }
+
+    /// <summary>
+    /// Called on a dead recyclable tween once nothing drives it any more: every setting goes back to its
+    /// default, references are dropped, and the object waits in its pool for the next tween of its kind.
+    /// </summary>
+    internal void Recycle()
+    {
+        Generation++;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        EaseCurve = null;
+        UnscaledTime = false;
+        OnUpdateCallback = default;
+        OnCompleteCallback = default;
+        OnKillCallback = default;
+        Parent = null;
+        Recyclable = false;
+        Id = null;
+        Target = null;
+        _timeScale = 1;
+        ReturnToPool();
+    }
+
+    /// <summary>Makes a pooled object a fresh, running tween again.</summary>
+    private protected void Begin(float duration, Ease ease)
+    {
+        _elapsed = 0;
+        _started = false;
+        _completed = false;
+        _killed = false;
+        _paused = false;
+        CycleDuration = duration > 0 ? duration : 0;
+        Ease = ease;
+        TweenManager.Add(this);
+    }
+
+    /// <summary>Drops what the tween refers to and puts the object in its pool; kinds without a pool keep nothing.</summary>
+    private protected virtual void ReturnToPool()
+    {
     }
 
     /// <summary>Runs once each time the tween (re)starts, when its delay has passed.</summary>

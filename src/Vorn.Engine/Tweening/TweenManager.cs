@@ -30,6 +30,7 @@ public static class TweenManager
     /// <summary>
     /// Advances each tween by the scaled or the unscaled seconds (its own choice) times its time scale.
     /// Tweens made during this call first move on the next. A tween whose callback throws is logged and killed.
+    /// Dead recyclable tweens go back to their pools at the end of the call.
     /// </summary>
     public static void Update(float deltaTime, float unscaledDeltaTime)
     {
@@ -126,6 +127,10 @@ public static class TweenManager
             if (!tween.IsKilled && tween.Parent == null)
             {
                 _tweens[kept++] = tween;
+            }
+            else if (tween.Recyclable && tween.Parent == null)
+            {
+                tween.Recycle();
             }
         }
         if (kept < _tweens.Count)

@@ -63,6 +63,16 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the tween's object be reused once the tween is dead (inside a sequence: once the sequence is).
+    /// Keep such a tween only through a <see cref="TweenHandle"/>.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        tween.Recyclable = true;
+        return tween;
+    }
+
     /// <summary>Runs after every frame in which the tween moved, its value already written.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
     {

@@ -10,19 +10,19 @@ namespace Vorn.Engine.Tweening;
 public static class Tweens
 {
     public static Tween To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float end, float duration) =>
-        new ValueTween<TState, float, FloatInterpolator>(state, getter, setter, end, duration);
+        ValueTween<TState, float, FloatInterpolator>.Get(state, getter, setter, end, duration);
 
     public static Tween To<TState>(TState state, Func<TState, Color> getter, Action<TState, Color> setter, Color end, float duration) =>
-        new ValueTween<TState, Color, ColorInterpolator>(state, getter, setter, end, duration);
+        ValueTween<TState, Color, ColorInterpolator>.Get(state, getter, setter, end, duration);
 
     public static Tween To<TState>(TState state, Func<TState, Vector2> getter, Action<TState, Vector2> setter, Vector2 end, float duration) =>
-        new ValueTween<TState, Vector2, Vector2Interpolator>(state, getter, setter, end, duration);
+        ValueTween<TState, Vector2, Vector2Interpolator>.Get(state, getter, setter, end, duration);
 
     public static Tween To<TState>(TState state, Func<TState, Vector3> getter, Action<TState, Vector3> setter, Vector3 end, float duration) =>
-        new ValueTween<TState, Vector3, Vector3Interpolator>(state, getter, setter, end, duration);
+        ValueTween<TState, Vector3, Vector3Interpolator>.Get(state, getter, setter, end, duration);
 
     public static Tween To<TState>(TState state, Func<TState, Quaternion> getter, Action<TState, Quaternion> setter, Quaternion end, float duration) =>
-        new ValueTween<TState, Quaternion, QuaternionInterpolator>(state, getter, setter, end, duration);
+        ValueTween<TState, Quaternion, QuaternionInterpolator>.Get(state, getter, setter, end, duration);
 
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         To(new Accessor<float>(getter, setter), static a => a.Get(), static (a, v) => a.Set(v), end, duration);
@@ -41,13 +41,16 @@ public static class Tweens
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, handed to <paramref name="onValue"/> each frame.</summary>
     public static Tween Float(float from, float to, float duration, Action<float> onValue) =>
-        new ValueTween<Action<float>, float, FloatInterpolator>(onValue, static (a, v) => a(v), from, to, duration);
+        ValueTween<Action<float>, float, FloatInterpolator>.Get(onValue, static (a, v) => a(v), from, to, duration);
 
     public static Tween Float<TState>(TState state, float from, float to, float duration, Action<TState, float> onValue) =>
-        new ValueTween<TState, float, FloatInterpolator>(state, onValue, from, to, duration);
+        ValueTween<TState, float, FloatInterpolator>.Get(state, onValue, from, to, duration);
+
+    /// <summary>An empty sequence to build a timeline on.</summary>
+    public static Sequence Sequence() => Tweening.Sequence.Get();
 
     /// <summary>A tween that only waits <paramref name="seconds"/>, for its completion callback.</summary>
-    public static Sequence Delay(float seconds) => new Sequence().AppendInterval(seconds);
+    public static Sequence Delay(float seconds) => Sequence().AppendInterval(seconds);
 
     private sealed record Accessor<T>(Func<T> Get, Action<T> Set);
 }

@@ -7,33 +7,48 @@ namespace Vorn.Engine.Tweening;
 internal sealed class ValueTween<TState, T, TInterpolator> : Tween
     where TInterpolator : struct, IInterpolator<T>
 {
-    private readonly TState _state;
-    private readonly Func<TState, T>? _getter;
-    private readonly Action<TState, T> _setter;
-    private readonly T _to;
+    private static readonly Stack<ValueTween<TState, T, TInterpolator>> s_pool = new();
+
+    private TState _state;
+    private Func<TState, T>? _getter;
+    private Action<TState, T> _setter;
+    private T _to;
     private T _from;
     private bool _captured;
 
-    /// <summary>A tween from the getter's value at start to <paramref name="to"/>.</summary>
-    public ValueTween(TState state, Func<TState, T> getter, Action<TState, T> setter, T to, float duration)
+    private ValueTween(TState state, Func<TState, T>? getter, Action<TState, T> setter, T from, T to, float duration)
         : base(duration, TweenSettings.DefaultEase)
     {
         _state = state;
         _getter = getter;
         _setter = setter;
-        _to = to;
-        _from = to;
-    }
-
-    /// <summary>A tween from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public ValueTween(TState state, Action<TState, T> setter, T from, T to, float duration)
-        : base(duration, TweenSettings.DefaultEase)
-    {
-        _state = state;
-        _setter = setter;
         _from = from;
         _to = to;
-        _captured = true;
+        _captured = getter == null;
+    }
+
+    /// <summary>A tween from the getter's value at start to <paramref name="to"/>.</summary>
+    public static ValueTween<TState, T, TInterpolator> Get(TState state, Func<TState, T> getter, Action<TState, T> setter, T to, float duration) =>
+        Make(state, getter, setter, to, to, duration);
+
+    /// <summary>A tween from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static ValueTween<TState, T, TInterpolator> Get(TState state, Action<TState, T> setter, T from, T to, float duration) =>
+        Make(state, null, setter, from, to, duration);
+
+    private static ValueTween<TState, T, TInterpolator> Make(TState state, Func<TState, T>? getter, Action<TState, T> setter, T from, T to, float duration)
+    {
+        if (!s_pool.TryPop(out var tween))
+        {
+            return new ValueTween<TState, T, TInterpolator>(state, getter, setter, from, to, duration);
+        }
+        tween._state = state;
+        tween._getter = getter;
+        tween._setter = setter;
+        tween._from = from;
+        tween._to = to;
+        tween._captured = getter == null;
+        tween.Begin(duration, TweenSettings.DefaultEase);
+        return tween;
     }
 
     private protected override void Startup()
@@ -58,5 +73,13 @@ internal sealed class ValueTween<TState, T, TInterpolator> : Tween
             _setter(_state, TInterpolator.Lerp(_from, _to, 0));
         }
         base.RewindToStart();
+    }
+
+    private protected override void ReturnToPool()
+    {
+        _state = default!;
+        _getter = null;
+        _setter = null!;
+        s_pool.Push(this);
     }
 }

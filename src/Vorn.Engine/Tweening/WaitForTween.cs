@@ -5,9 +5,15 @@ namespace Vorn.Engine.Tweening;
 /// <summary>A routine wait that lasts until its tween completes or is killed; reusable by setting <see cref="Tween"/>.</summary>
 public sealed class WaitForTween : IRoutineWait
 {
-    public WaitForTween(Tween? tween) => Tween = tween;
+    private TweenHandle _handle;
 
-    public Tween? Tween { get; set; }
+    public WaitForTween(Tween? tween) => _handle = tween;
 
-    public bool KeepWaiting => Tween is { IsAlive: true, IsComplete: false };
+    public Tween? Tween
+    {
+        get => _handle.Tween;
+        set => _handle = value;
+    }
+
+    public bool KeepWaiting => _handle.Tween is { IsAlive: true, IsComplete: false };
 }

@@ -17,7 +17,7 @@ public class SequenceTests : TweenFixture
     [MemberData(nameof(StepPlans))]
     public void InsertedCallbacksFireExactlyOnce(string plan, float[] steps)
     {
-        var sequence = new Sequence()
+        var sequence = Tweens.Sequence()
             .Append(Linear(0, 1, 1))
             .InsertCallback(0.3f, Note("0.3"))
             .InsertCallback(0, Note("0"))
@@ -34,7 +34,7 @@ public class SequenceTests : TweenFixture
     [Fact]
     public void CompleteBeforeTheFirstFrameRunsEveryCallbackOnce()
     {
-        new Sequence()
+        Tweens.Sequence()
             .InsertCallback(0.5f, Note("half"))
             .Append(Linear(0, 1, 1))
             .InsertCallback(0, Note("0"))
@@ -49,7 +49,7 @@ public class SequenceTests : TweenFixture
     public void RestartLoopsRunTheCallbacksOfEveryCycleAndRewindTheChildren()
     {
         var seen = new List<float>();
-        new Sequence()
+        Tweens.Sequence()
             .AppendCallback(() => seen.Add(Value))
             .Append(Linear(0, 1, 1))
             .SetLoops(3, LoopType.Restart)
@@ -67,7 +67,7 @@ public class SequenceTests : TweenFixture
     public void JoinInsertAndIntervalsPlaceTweensOnTheTimeline()
     {
         var values = new float[4];
-        var sequence = new Sequence()
+        var sequence = Tweens.Sequence()
             .Append(Tweens.Float(0, 1, 1, v => values[0] = v).SetEase(Ease.Linear))
             .Join(Tweens.Float(0, 1, 0.5f, v => values[1] = v).SetEase(Ease.Linear))
             .Append(Tweens.Float(0, 1, 1, v => values[2] = v).SetEase(Ease.Linear))
@@ -104,7 +104,7 @@ public class SequenceTests : TweenFixture
     public void AChildIsNotTouchedBeforeItsTimeSoItReadsItsStartThen()
     {
         var box = new float[1];
-        new Sequence()
+        Tweens.Sequence()
             .Append(Tweens.To(box, static b => b[0], static (b, v) => b[0] = v, 10f, 1).SetEase(Ease.Linear))
             .Append(Tweens.To(box, static b => b[0], static (b, v) => b[0] = v, 20f, 1).SetEase(Ease.Linear));
         Step(0.5f);
@@ -118,7 +118,7 @@ public class SequenceTests : TweenFixture
     [Fact]
     public void YoyoSequenceRunsItsChildrenBackAndItsCallbacksBothWays()
     {
-        new Sequence()
+        Tweens.Sequence()
             .Append(Linear(0, 1, 1))
             .InsertCallback(0.5f, Note("mid"))
             .SetLoops(2, LoopType.Yoyo);
@@ -132,7 +132,7 @@ public class SequenceTests : TweenFixture
     [Fact]
     public void NestedLoopsAndUnscaledSequence()
     {
-        var sequence = new Sequence()
+        var sequence = Tweens.Sequence()
             .Insert(0.5f, Linear(0, 1, 0.5f).SetLoops(2, LoopType.Yoyo))
             .SetUpdate(true);
         Assert.Equal(1.5f, sequence.Duration(), 5);
@@ -148,7 +148,7 @@ public class SequenceTests : TweenFixture
     [Fact]
     public void EndlessSequenceCompletesItsCurrentCycle()
     {
-        var sequence = new Sequence()
+        var sequence = Tweens.Sequence()
             .Append(Linear(0, 1, 1))
             .AppendCallback(Note("end"))
             .SetLoops(-1);
@@ -164,7 +164,7 @@ public class SequenceTests : TweenFixture
     [Fact]
     public void RestartRewindsTheChildrenAndRunsTheCallbacksAgain()
     {
-        var sequence = new Sequence()
+        var sequence = Tweens.Sequence()
             .AppendCallback(Note("start"))
             .Append(Linear(2, 4, 1));
         Step(0.75f);
@@ -180,7 +180,7 @@ public class SequenceTests : TweenFixture
     public void KillingASequenceKillsItsChildren()
     {
         var child = Linear(0, 1, 1).OnKill(Note("child kill"));
-        var sequence = new Sequence().Append(child);
+        var sequence = Tweens.Sequence().Append(child);
         child.Kill();
         Assert.True(child.IsAlive, "a nested tween is stopped through its sequence");
         Step(0.5f);

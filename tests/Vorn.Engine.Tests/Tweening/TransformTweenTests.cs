@@ -94,7 +94,7 @@ public class TransformTweenTests : TweenFixture
     public void ShakeInsideASequenceStartsFromThePoseItFindsThen()
     {
         var t = new GameObject("t").Transform;
-        new Sequence()
+        Tweens.Sequence()
             .Append(t.TweenLocalPosition(new Vector3(4, 0, 0), 0.5f))
             .Insert(0.5f, t.ShakePosition(0.5f, 1f, random: new GameRandom(1)));
         Step(0.5f);

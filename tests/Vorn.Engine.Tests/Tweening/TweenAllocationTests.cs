@@ -19,7 +19,7 @@ public class TweenAllocationTests : TweenFixture
         }
         for (var i = 0; i < 20; i++)
         {
-            new Sequence()
+            Tweens.Sequence()
                 .Append(transforms[i].TweenScale(2, 5))
                 .Join(Tweens.Float(values, 1, 0, 3, static (v, x) => v[3] = x))
                 .AppendCallback(values, static v => v[4]++)

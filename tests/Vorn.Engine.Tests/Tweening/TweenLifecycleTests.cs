@@ -19,7 +19,7 @@ public class TweenLifecycleTests : TweenFixture
     public void CompleteRunsWhatIsLeftAndKillRunsOnlyOnKill(string how, string[] expected, float value)
     {
         var target = new object();
-        var sequence = new Sequence()
+        var sequence = Tweens.Sequence()
             .Append(Linear(0, 1, 1))
             .InsertCallback(0.25f, Note("early"))
             .InsertCallback(0.75f, Note("late"))
@@ -230,7 +230,7 @@ public class TweenLifecycleTests : TweenFixture
         var killed = new WaitForTween(Linear(0, 1, 5));
         var child = Linear(0, 1, 0.5f);
         var nested = new WaitForTween(child);
-        new Sequence().Append(child).AppendInterval(5);
+        Tweens.Sequence().Append(child).AppendInterval(5);
         Step(0.25f);
         Assert.True(done.KeepWaiting && killed.KeepWaiting && nested.KeepWaiting);
         killed.Tween!.Kill();

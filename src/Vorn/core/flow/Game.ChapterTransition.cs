@@ -65,7 +65,7 @@ public sealed partial class Game
         Shader.SetGlobalFloat(s_rimLightStrengthId, 0);
         GameHaptics.OnCubePopChapterTransition();
 
-        var burst = new Sequence();
+        var burst = Tweens.Sequence();
         var visuals = CubeletTransformManager?.CubeletVisuals;
         for (var i = 0; visuals != null && i < visuals.Count; i++)
         {

@@ -38,7 +38,7 @@ public sealed partial class Game
     {
         _currentHintMove = moveToHint;
         var a = Random.Shared.NextSingle() > 0.5f ? -HintWiggle : HintWiggle;
-        return new Sequence()
+        return Tweens.Sequence()
             .Append(Tweens.Float(this, 0, a, 0.03f, s_wiggle).SetEase(Ease.InOutBack))
             .Append(Tweens.Float(this, a, -a, 0.06f, s_wiggle).SetEase(Ease.OutBack))
             .Append(Tweens.Float(this, -a, a, 0.06f, s_wiggle).SetEase(Ease.OutBack))
@@ -48,7 +48,7 @@ public sealed partial class Game
     /// <summary>Slides the hand over the move dots; a dead sequence while one is already playing.</summary>
     public Sequence PlayUndoHintAnimation()
     {
-        var sequence = new Sequence();
+        var sequence = Tweens.Sequence();
         if (_playingUndoAnimation)
         {
             sequence.Kill();

@@ -202,7 +202,7 @@ public sealed partial class Game
         hand.Alpha = 0;
         hand.GameObject.SetActive(true);
         TutorialDottedRectForUndo?.ForceEnable(0.4f);
-        var sequence = new Sequence();
+        var sequence = Tweens.Sequence();
         sequence.AppendCallback(() => hand.Transform.Position = start);
         sequence.Append(Tweens.To(hand, static h => h.Alpha, static (h, a) => h.Alpha = a, 1, 0.2f));
         sequence.Append(hand.Transform.TweenPosition(target, 1f).SetEase(Ease.InOutQuint));

@@ -35,7 +35,7 @@ public sealed partial class CubeAnimator
         StopInOutAnimation();
         VisualCubeletInsideTheCubeCenter?.SetActive(false);
         SuperResolution.Instance?.DisableRendering();
-        var sequence = new Sequence();
+        var sequence = Tweens.Sequence();
         _inOutCubeAnimations = sequence;
         var time = 0f;
         if (Cubelets is { } manager)
@@ -71,7 +71,7 @@ public sealed partial class CubeAnimator
         StopInOutAnimation();
         VisualCubeletInsideTheCubeCenter?.SetActive(false);
         SuperResolution.Instance?.DisableRendering();
-        var sequence = new Sequence();
+        var sequence = Tweens.Sequence();
         _inOutCubeAnimations = sequence;
         var current = Shader.GetGlobalFloat(ShaderParams.G_InsideGradientEnd);
         sequence.Insert(0, Tweens.Float(current, 5, 0.6f, s_setGradientEnd).SetEase(Ease.InExpo));
@@ -117,7 +117,7 @@ public sealed partial class CubeAnimator
         }
         _cubeWasScaledDown = scaleDown;
         _noMovesSequence?.Kill();
-        var sequence = new Sequence().SetUpdate(true);
+        var sequence = Tweens.Sequence().SetUpdate(true);
         _noMovesSequence = sequence;
         var config = Config;
         var feedback = config.NoMovesFeedback;
@@ -126,7 +126,7 @@ public sealed partial class CubeAnimator
         if (scaleDown)
         {
             _loopingShakeSequenceDuringNoMove?.Kill();
-            var trembling = new Sequence().SetLoops(-1);
+            var trembling = Tweens.Sequence().SetLoops(-1);
             _loopingShakeSequenceDuringNoMove = trembling;
             if (!RenderSeams.Flow.IsPlayingTutorial && manager != null)
             {

@@ -59,7 +59,7 @@ public sealed partial class CubeAnimator
     private Sequence BuildWave(CubeletTransforManager manager, TileID centre, GeneralConfig.WaveParameters p, TileID filter, TileID rowColumn, bool dynamic)
     {
         s_CacheTransforms.Clear();
-        var sequence = new Sequence();
+        var sequence = Tweens.Sequence();
         if (dynamic)
         {
             s_WaveCubeletStatePoolIndex = 0;

@@ -127,7 +127,7 @@ public sealed partial class CubeControllerVisualCoordinator
         }
         animator?.TryStopWaving(false, true);
         animator?.StartWaveEffectWithParameters(rd.Tile, config.TapWave, Axis.NONE, false);
-        var shake = new Sequence();
+        var shake = Tweens.Sequence();
         if (RenderSeams.UI.MovesFeedback is { } dots)
         {
             shake.Insert(0, dots.ShakeScale(0.5f, new Vector3(0.6f, 0.3f, 0), 10));

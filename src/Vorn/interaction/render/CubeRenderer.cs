@@ -80,7 +80,7 @@ public sealed class CubeRenderer : BaseBehaviour
 
     private static Tween? TweenMaterials(int property, Color color, float duration)
     {
-        var sequence = new Sequence();
+        var sequence = Tweens.Sequence();
         foreach (var material in PaletteMaterials.Materials.Values)
         {
             sequence.Join(Tweens.To((material, property), static s => s.material.GetColor(s.property), static (s, c) => s.material.SetColor(s.property, c), color, duration));
@@ -159,7 +159,7 @@ public sealed class CubeRenderer : BaseBehaviour
             return null;
         }
         var target = FinalTileColors[FinalColorId % FinalTileColors.Length];
-        var sequence = new Sequence();
+        var sequence = Tweens.Sequence();
         for (var n = 0; n < _outerTiles.Length; n++)
         {
             var facelet = _outerTiles[n];
