@@ -17,6 +17,7 @@ namespace Vorn.Bench;
 /// The real game with the real cube controller, headless on a shipped level: a drag up that commits a turn
 /// and the drag back down that undoes it, over and over. Time per frame, and bytes allocated by phase: the
 /// press, the held drag, the release (which books the move and starts its animation), and the animation to rest.
+/// Fails when any frame allocated.
 /// </summary>
 internal static class GameDragBench
 {
@@ -98,9 +99,7 @@ internal static class GameDragBench
             }
             Console.WriteLine(string.Format(culture, "  allocated per frame: {0:0.##} bytes", allocated / (double)frames));
             Console.WriteLine(string.Format(culture, "  median frame time: {0:0.0} µs (p99 {1:0.0} µs)", sorted[sorted.Length / 2], sorted[sorted.Length * 99 / 100]));
-            // A gesture's press, direction pick and release may allocate; the frames of a held drag's
-            // animation and at rest may not.
-            return measure.Bytes[(int)Phase.Animation] == 0 ? 0 : 1;
+            return allocated == 0 ? 0 : 1;
         }
         finally
         {

@@ -21,6 +21,7 @@ namespace Vorn.Tests.Control;
 /// <summary>
 /// The real game with the real cube controller, headless over a temporary data folder and the shipped
 /// levels: a scripted pointer and keyboard, one fixed clock step per frame, every state change recorded.
+/// Sound and vibration go to recorders, or with <c>recordSoundAndHaptics</c> false to the game's own quiet sinks.
 /// </summary>
 internal sealed class GameControlHarness : IDisposable
 {
@@ -30,8 +31,9 @@ internal sealed class GameControlHarness : IDisposable
     private readonly string _dataPath;
     private readonly HeadlessGameBackend _backend = new(Frame);
     private readonly FrameLoop _loop;
+    private readonly List<(GameState From, GameState To)> _states = new(64);
 
-    public GameControlHarness(Action<SaveConfig> save)
+    public GameControlHarness(Action<SaveConfig> save, bool recordSoundAndHaptics = true)
     {
         _dataPath = Path.Combine(Path.GetTempPath(), "vorn-control-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
@@ -43,8 +45,8 @@ internal sealed class GameControlHarness : IDisposable
         InputManager.ResetState();
         Game.ResetState();
         SoundEngine.Shutdown();
-        GameAudio.Use(new RecordingSoundMiddleware());
-        HapticEngine.Initialise(new RecordingHapticsDevice());
+        GameAudio.Use(recordSoundAndHaptics ? new RecordingSoundMiddleware() : SoundEngineMiddleware.Instance);
+        HapticEngine.Initialise(recordSoundAndHaptics ? new RecordingHapticsDevice() : new DesktopHapticsDevice());
         HapticEngine.Enabled = false;
         _loop = new FrameLoop(_backend);
         _backend.Install();
@@ -63,9 +65,9 @@ internal sealed class GameControlHarness : IDisposable
     public ScriptedRawInput Keys => _backend.Keys;
 
     /// <summary>Every state change since the last <see cref="ClearStates"/>, as "FROM>TO".</summary>
-    public List<string> States { get; } = new();
+    public List<string> States => _states.ConvertAll(static s => s.From + ">" + s.To);
 
-    public void ClearStates() => States.Clear();
+    public void ClearStates() => _states.Clear();
 
     public void Step(int frames = 1)
     {
@@ -157,5 +159,5 @@ internal sealed class GameControlHarness : IDisposable
         Directory.Delete(_dataPath, recursive: true);
     }
 
-    private void RecordState(GameState from, GameState to) => States.Add(from + ">" + to);
+    private void RecordState(GameState from, GameState to) => _states.Add((from, to));
 }

@@ -52,6 +52,7 @@ public static class CameraManagerTweenExtensions
             .SetEase(ease)
             .SetId(CC.CAMERA_ANGLE_OFFSETS_ID);
 
+    /// <summary>The offsets from now to <paramref name="endValue"/> along <paramref name="curve"/>; a recyclable tween.</summary>
     public static Tween TOAngleOffsets(this CameraManager camera, Vector2 endValue, float time, ConfigCurve? curve)
     {
         camera.KickFrom = camera.AngleOffsets;
@@ -59,10 +60,14 @@ public static class CameraManagerTweenExtensions
         camera.KickCurve = curve;
         return Tweens.Float(camera, 0, 1, time, static (c, t) => c.ApplyKick(t))
             .SetEase(Ease.Linear)
-            .SetId(CC.CAMERA_ANGLE_OFFSETS_ID);
+            .SetId(CC.CAMERA_ANGLE_OFFSETS_ID)
+            .SetRecyclable();
     }
 
-    /// <summary>The kick: the offset jumps away from the turned axis at once, then returns to zero along the curve.</summary>
+    /// <summary>
+    /// The kick: the offset jumps away from the turned axis at once, then returns to zero along the curve.
+    /// The tween is recyclable: keep it only through a <see cref="TweenHandle"/>.
+    /// </summary>
     public static Tween TOAngleOffsets(this CameraManager camera, Axis axis, float scale01, float offsetMultiplier, float duration, ConfigCurve? curve, bool overrideOffsetMultiplier)
     {
         var config = Game.CC.Config;

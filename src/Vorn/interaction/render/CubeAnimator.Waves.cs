@@ -46,11 +46,12 @@ public sealed partial class CubeAnimator
         var (first, second) = s_rowColumnAxes[(uint)face < 6 ? (int)face : 6];
         var rowColumn = live.GetTileIDsOnAxis(centerTile, first) | live.GetTileIDsOnAxis(centerTile, second);
         var filter = filterAxis == Axis.NONE ? TileID.NONE : live.GetTileIDsOnAxis(centerTile, filterAxis);
-        _waveSequence = BuildWave(manager, centerTile, waveParameters, filter, rowColumn, useDynamicWinScale);
+        var wave = BuildWave(manager, centerTile, waveParameters, filter, rowColumn, useDynamicWinScale);
         if (waveParameters.infinite)
         {
-            _waveSequence.SetLoops(-1);
+            wave.SetLoops(-1);
         }
+        _waveSequence = wave;
     }
 
     /// <summary>The end scale of a ring at depth <paramref name="depth"/> for a wave peaking at <paramref name="scale"/>.</summary>
@@ -59,7 +60,7 @@ public sealed partial class CubeAnimator
     private Sequence BuildWave(CubeletTransforManager manager, TileID centre, GeneralConfig.WaveParameters p, TileID filter, TileID rowColumn, bool dynamic)
     {
         s_CacheTransforms.Clear();
-        var sequence = Tweens.Sequence();
+        var sequence = Tweens.Sequence().SetRecyclable();
         if (dynamic)
         {
             s_WaveCubeletStatePoolIndex = 0;
@@ -94,7 +95,7 @@ public sealed partial class CubeAnimator
                 {
                     pulse = cubelet.Transform.TweenScale(new Vector3(end), p.time);
                 }
-                sequence.Insert(start, pulse.SetEase(Ease.InBack).SetLoops(2, LoopType.Yoyo));
+                sequence.Insert(start, pulse.SetEase(Ease.InBack).SetLoops(2, LoopType.Yoyo).SetRecyclable());
             }
             start += p.delayAmount;
             depth -= RingDepthStep;
@@ -109,7 +110,7 @@ public sealed partial class CubeAnimator
         StartWaveEffectWithParameters(RenderSeams.Controller.RotationData.Tile, move, Axis.NONE, false);
         _winWaveScale = Config.WinWave.scale;
         _winWaveScaleTween?.Kill();
-        _waveSequence?.OnComplete(this, s_startWinWave);
+        _waveSequence.Tween?.OnComplete(this, s_startWinWave);
     }
 
     public void TweenWinWaveScale(float targetScale, float duration)
@@ -124,7 +125,7 @@ public sealed partial class CubeAnimator
 
     public void TryStopWaving(bool instant, bool stopEverySequence)
     {
-        if (_waveSequence is not { IsAlive: true } wave || (!stopEverySequence && !IsEndless(wave)))
+        if (_waveSequence.Tween is not { IsAlive: true } wave || (!stopEverySequence && !IsEndless(wave)))
         {
             return;
         }
@@ -141,7 +142,7 @@ public sealed partial class CubeAnimator
             }
             else if (MathF.Abs(cubelet.Transform.LocalScale.LengthSquared() - 3) > 1e-5f)
             {
-                cubelet.Transform.TweenScale(Vector3.One, 0.05f);
+                cubelet.Transform.TweenScale(Vector3.One, 0.05f).SetRecyclable();
             }
         }
     }

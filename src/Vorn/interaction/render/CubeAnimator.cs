@@ -26,15 +26,13 @@ public sealed partial class CubeAnimator : Component
     private Sequence? _loopingShakeSequenceDuringNoMove;
     private bool _cubeWasScaledDown;
     private Sequence? _inOutCubeAnimations;
-    private Sequence? _waveSequence;
+    private TweenHandle _waveSequence;
     private float _winWaveScale = 1;
     private Tween? _winWaveScaleTween;
 
     public bool IsCompacting => _noMovesSequence is { IsAlive: true };
 
-    public bool IsWaveActive => _waveSequence is { IsAlive: true };
-
-    public Sequence? WaveSequence => _waveSequence;
+    public bool IsWaveActive => _waveSequence.IsAlive;
 
     public Sequence? InOutAnimation => _inOutCubeAnimations;
 
@@ -75,11 +73,11 @@ public sealed partial class CubeAnimator : Component
         ResetBodyRotations();
     }
 
-    public void ForceStopWave() => _waveSequence?.Kill();
+    public void ForceStopWave() => _waveSequence.Kill();
 
-    public void FreezeWave() => _waveSequence?.Pause();
+    public void FreezeWave() => _waveSequence.Tween?.Pause();
 
-    public void UnfreezeWave() => _waveSequence?.Play();
+    public void UnfreezeWave() => _waveSequence.Tween?.Play();
 
     public void SetWinWaveScale(float scale) => _winWaveScale = scale;
 

@@ -31,7 +31,7 @@ public sealed partial class CubeControllerVisualCoordinator
             {
                 _fillerBeingFadedOut = _fillerBetweenCubelets;
                 _fillerBetweenCubelets = null;
-                _fillerFadeOutTween = Tweens.Float(this, _fillerCurrentAlpha, 0, 0.15f, s_fadeFiller).OnComplete(this, s_fadeDone);
+                _fillerFadeOutTween = Tweens.Float(this, _fillerCurrentAlpha, 0, 0.15f, s_fadeFiller).OnComplete(this, s_fadeDone).SetRecyclable();
             }
         }
         StopPulseAndResetScale(_pulsedTile);

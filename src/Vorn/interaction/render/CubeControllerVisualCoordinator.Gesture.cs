@@ -29,7 +29,7 @@ public sealed partial class CubeControllerVisualCoordinator
         }
         CubeScene.Goals?.UnsettleTiles(rd.FinalRotationTiles);
         RenderSeams.UI.SetupEdgeIconRotation(rd.GetCurrentRotatingTiles(), rd.FinalAxis);
-        if (_fillerFadeOutTween is { IsAlive: true })
+        if (_fillerFadeOutTween.IsAlive)
         {
             _fillerFadeOutTween.Complete();
         }
@@ -99,7 +99,7 @@ public sealed partial class CubeControllerVisualCoordinator
         {
             return;
         }
-        if (_fillerFadeOutTween is { IsAlive: true } && _fillerBeingFadedOut == _fillerBetweenCubelets)
+        if (_fillerFadeOutTween.IsAlive && _fillerBeingFadedOut == _fillerBetweenCubelets)
         {
             return;
         }

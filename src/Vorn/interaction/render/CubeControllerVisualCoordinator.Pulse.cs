@@ -10,7 +10,7 @@ public sealed partial class CubeControllerVisualCoordinator
 {
     public void StartPulseOnTile(TileID tile)
     {
-        _pulseResetTween?.Kill();
+        _pulseResetTween.Kill();
         if (_navResetTweens.TryGetValue(tile, out var navigation))
         {
             navigation.Kill();
@@ -26,13 +26,14 @@ public sealed partial class CubeControllerVisualCoordinator
         var config = Config;
         _pulseTween = cubelet.Transform.TweenScale(_originalScale * config.TouchPulseScaleMultiplier, config.TouchPulseDuration)
             .SetEase(EaseOf(config.TouchPulseEase, Ease.InOutSine))
-            .SetLoops(config.TouchPulseLoop ? -1 : 1, LoopType.Yoyo);
+            .SetLoops(config.TouchPulseLoop ? -1 : 1, LoopType.Yoyo)
+            .SetRecyclable();
     }
 
     public void StopPulseAndResetScale(TileID tile)
     {
-        _pulseTween?.Kill();
-        _pulseResetTween?.Kill();
+        _pulseTween.Kill();
+        _pulseResetTween.Kill();
         if (CubeletOf(tile) is not { } cubelet)
         {
             return;
@@ -48,7 +49,7 @@ public sealed partial class CubeControllerVisualCoordinator
             cubelet.Transform.LocalScale = _originalScale;
             return;
         }
-        _pulseResetTween = cubelet.Transform.TweenScale(_originalScale, Config.TouchPulseOutDuration).SetEase(EaseOf(Config.TouchPulseOutEase, Ease.OutCubic));
+        _pulseResetTween = cubelet.Transform.TweenScale(_originalScale, Config.TouchPulseOutDuration).SetEase(EaseOf(Config.TouchPulseOutEase, Ease.OutCubic)).SetRecyclable();
     }
 
     public void NavResetScale(TileID tile)
@@ -61,7 +62,7 @@ public sealed partial class CubeControllerVisualCoordinator
         {
             running.Kill();
         }
-        _navResetTweens[tile] = cubelet.Transform.TweenScale(Vector3.One, Config.TouchPulseOutDuration).SetEase(EaseOf(Config.TouchPulseOutEase, Ease.OutCubic));
+        _navResetTweens[tile] = cubelet.Transform.TweenScale(Vector3.One, Config.TouchPulseOutDuration).SetEase(EaseOf(Config.TouchPulseOutEase, Ease.OutCubic)).SetRecyclable();
     }
 
     public void ResetPullEffect(TileID tile, bool instant)
@@ -70,7 +71,7 @@ public sealed partial class CubeControllerVisualCoordinator
         {
             return;
         }
-        _pullResetTween?.Kill();
+        _pullResetTween.Kill();
         _currentPullTilt = Quaternion.Identity;
         _currentPullTug = Vector3.Zero;
         if (CubeletOf(tile) is not { } cubelet)
@@ -86,7 +87,7 @@ public sealed partial class CubeControllerVisualCoordinator
         }
         _pullResetStartTilt = cubelet.RotationOffset;
         _pullResetStartTug = cubelet.WorldSpaceOffset;
-        _pullResetTween = Tweens.Float(this, 0, 1, Config.TouchPullResetDuration, s_pullReset).SetEase(EaseOf(Config.TouchPullResetEase, Ease.OutQuad));
+        _pullResetTween = Tweens.Float(this, 0, 1, Config.TouchPullResetDuration, s_pullReset).SetEase(EaseOf(Config.TouchPullResetEase, Ease.OutQuad)).SetRecyclable();
     }
 
     private void StepPullReset(float t)

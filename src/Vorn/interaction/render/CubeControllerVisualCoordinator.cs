@@ -33,17 +33,17 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
     private int _finalStringIndex;
     private TileID _pulsedTile = TileID.NONE;
     private Vector3 _originalScale = Vector3.One;
-    private Tween? _pulseTween;
-    private Tween? _pulseResetTween;
-    private readonly Dictionary<TileID, Tween> _navResetTweens = new(27);
+    private TweenHandle _pulseTween;
+    private TweenHandle _pulseResetTween;
+    private readonly Dictionary<TileID, TweenHandle> _navResetTweens = new(27);
     private Vector3 _currentPullTug;
     private Quaternion _currentPullTilt = Quaternion.Identity;
-    private Tween? _pullResetTween;
+    private TweenHandle _pullResetTween;
     private Quaternion _pullResetStartTilt = Quaternion.Identity;
     private Vector3 _pullResetStartTug;
     private MeshRenderer? _fillerBetweenCubelets;
     private MeshRenderer? _fillerBeingFadedOut;
-    private Tween? _fillerFadeOutTween;
+    private TweenHandle _fillerFadeOutTween;
     private float _fillerCurrentAlpha;
     private Action<float, Axis>? _cachedOnFillerPostDragDelta;
     private Sequence? _shakeNoMovesTween;
@@ -141,7 +141,7 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
             vfx?.ReparentDirectionMarker(newTile);
             if (CubeletOf(oldTile) != CubeletOf(newTile))
             {
-                _pulseTween?.Kill();
+                _pulseTween.Kill();
                 NavResetScale(oldTile);
                 StartPulseOnTile(newTile);
             }

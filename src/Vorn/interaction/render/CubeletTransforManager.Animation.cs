@@ -18,11 +18,12 @@ public sealed partial class CubeletTransforManager
     /// <summary>
     /// Animates the slice from <paramref name="startDelta"/> to <paramref name="endDelta"/>. A tween still
     /// running is completed first (its owner's completion folds its turn in), so no slice is left part-way.
+    /// The tween is recyclable: keep it only through a <see cref="TweenHandle"/>.
     /// </summary>
     public Tween AnimateDelta(TileID tilesToRotate, Axis axisForHighlight, float startDelta, float endDelta, float duration, Ease ease,
         bool shakeCube, float shakeTarget, float shakeDuration)
     {
-        if (_activeDeltaTween is { IsAlive: true, IsComplete: false } previous)
+        if (_activeDeltaTween.Tween is { IsAlive: true, IsComplete: false } previous)
         {
             Log.Error("[CubeletTransforManager] AnimateDelta called while a previous rotation tween is still in progress. This should not happen.");
             previous.Complete();
@@ -33,7 +34,8 @@ public sealed partial class CubeletTransforManager
         _hasCached = true;
         var tween = Tweens.Float(this, startDelta, endDelta, duration, s_applyCachedDelta)
             .SetEase(ease)
-            .OnUpdate(this, s_nearNinetyCheck);
+            .OnUpdate(this, s_nearNinetyCheck)
+            .SetRecyclable();
         _activeDeltaTween = tween;
         _cachedEase = ease;
         _cacheNeedsShake = shakeCube;
@@ -46,11 +48,11 @@ public sealed partial class CubeletTransforManager
 
     private void CheckNearNinety()
     {
-        if (_activeDeltaTween == null)
+        if (_activeDeltaTween.Tween is not { } tween)
         {
             return;
         }
-        var e = EaseEvaluator.Evaluate(_cachedEase, _activeDeltaTween.ElapsedPercentage());
+        var e = EaseEvaluator.Evaluate(_cachedEase, tween.ElapsedPercentage());
         if (_hasShakenThisTween)
         {
             if (e >= NearNinetyRearm)

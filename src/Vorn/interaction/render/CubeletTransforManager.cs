@@ -28,7 +28,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
     private TileID _cachedTiles;
     private Axis _cachedAxis;
     private bool _hasCached;
-    private Tween? _activeDeltaTween;
+    private TweenHandle _activeDeltaTween;
     private bool _hasShakenThisTween;
     private int _hapticCount;
     private Ease _cachedEase;
@@ -56,7 +56,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
     public Vector3 MainCubeLocalScale => Transform.LocalScale;
 
     /// <summary>The tween <see cref="AnimateDelta"/> started last, while it is alive.</summary>
-    public Tween? ActiveDeltaTween => _activeDeltaTween is { IsAlive: true } ? _activeDeltaTween : null;
+    public Tween? ActiveDeltaTween => _activeDeltaTween.Tween is { IsAlive: true } tween ? tween : null;
 
     private static GeneralConfig Config => Game.CC.Config;
 
@@ -209,7 +209,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
 
     public void ClearActiveTween()
     {
-        _activeDeltaTween = null;
+        _activeDeltaTween = default;
         _cachedTiles = TileID.NONE;
         _cachedAxis = Axis.NONE;
         _hasCached = false;

@@ -22,7 +22,7 @@ public sealed partial class VFXManager
         }
         _directionMarkerHiding = false;
         _directionMarkerActiveColor = AdaptedColor(tile);
-        _directionMarkerTween?.Kill();
+        _directionMarkerTween.Kill();
         _directionMarkerVisible = true;
         var marker = DirectionMarker.Transform;
         marker.SetParent(facelet.CachedTransform, false);
@@ -35,7 +35,7 @@ public sealed partial class VFXManager
         _horizontalAxisMultiplier = 1;
         _verticalAxisMultiplier = 1;
         ApplyArmColors();
-        _directionMarkerTween = Tweens.Float(this, 0, 1, Config.DirectionMarkerFadeInDuration, s_setDirectionFade).SetDelay(Config.DirectionMarkerFadeInDelay);
+        _directionMarkerTween = Tweens.Float(this, 0, 1, Config.DirectionMarkerFadeInDuration, s_setDirectionFade).SetDelay(Config.DirectionMarkerFadeInDelay).SetRecyclable();
     }
 
     public void HideDirectionMarker()
@@ -45,11 +45,12 @@ public sealed partial class VFXManager
             return;
         }
         _directionMarkerHiding = true;
-        _directionMarkerTween?.Kill();
-        _ghostFadeTween?.Kill();
+        _directionMarkerTween.Kill();
+        _ghostFadeTween.Kill();
         _directionMarkerGhost?.SetActive(false);
         _directionMarkerTween = Tweens.Float(this, _directionMarkerFadeMultiplier, 0, Config.DirectionMarkerFadeOutDuration, s_setDirectionFade)
-            .OnComplete(this, s_directionHidden);
+            .OnComplete(this, s_directionHidden)
+            .SetRecyclable();
     }
 
     public void HideDirectionMarkerInstantly()
@@ -58,8 +59,8 @@ public sealed partial class VFXManager
         {
             return;
         }
-        _directionMarkerTween?.Kill();
-        _ghostFadeTween?.Kill();
+        _directionMarkerTween.Kill();
+        _ghostFadeTween.Kill();
         _directionMarkerGhost?.SetActive(false);
         SetDirectionFade(0);
         _directionMarkerHiding = false;
@@ -83,7 +84,7 @@ public sealed partial class VFXManager
         var scale = marker.LossyScale;
         if (Config.DirectionMarkerUseGhost && _directionMarkerGhost != null)
         {
-            _ghostFadeTween?.Kill();
+            _ghostFadeTween.Kill();
             var ghost = _directionMarkerGhost.Transform;
             ghost.SetParent(null, false);
             ghost.Position = position;
@@ -91,9 +92,9 @@ public sealed partial class VFXManager
             ghost.LocalScale = scale;
             _directionMarkerGhost.SetActive(true);
             ApplyGhostColors(1);
-            _ghostFadeTween = Tweens.Float(this, 1, 0, Config.DirectionMarkerGhostFadeDuration, s_setGhostFade).OnComplete(this, s_ghostHidden);
+            _ghostFadeTween = Tweens.Float(this, 1, 0, Config.DirectionMarkerGhostFadeDuration, s_setGhostFade).OnComplete(this, s_ghostHidden).SetRecyclable();
         }
-        _directionMarkerTween?.Kill();
+        _directionMarkerTween.Kill();
         var local = marker.LocalRotation;
         marker.SetParent(facelet.CachedTransform, false);
         marker.LocalPosition = Vector3.Zero;
@@ -106,7 +107,7 @@ public sealed partial class VFXManager
         }
         _directionMarkerActiveColor = AdaptedColor(tile);
         SetDirectionFade(0);
-        _directionMarkerTween = Tweens.Float(this, 0, 1, Config.DirectionMarkerReparentFadeInDuration, s_setDirectionFade);
+        _directionMarkerTween = Tweens.Float(this, 0, 1, Config.DirectionMarkerReparentFadeInDuration, s_setDirectionFade).SetRecyclable();
     }
 
     public void UpdateDirectionMarker(float horizontalDelta, float verticalDelta, Axis lockedDirection, bool immediate)
@@ -155,7 +156,7 @@ public sealed partial class VFXManager
             return;
         }
         _directionMarkerActiveColor = AdaptedColor(centre);
-        _circleMarkerTween?.Kill();
+        _circleMarkerTween.Kill();
         DirectionMarkerCircle.SetActive(true);
         var circle = DirectionMarkerCircle.Transform;
         circle.SetParent(facelet.CachedTransform, false);
@@ -163,7 +164,7 @@ public sealed partial class VFXManager
         circle.LocalRotation = Quaternion.Identity;
         circle.LocalScale = Vector3.One;
         SetCircleFade(0);
-        _circleMarkerTween = Tweens.Float(this, 0, 1, Config.DirectionMarkerFadeInDuration, s_setCircleFade).SetDelay(Config.DirectionMarkerFadeInDelay);
+        _circleMarkerTween = Tweens.Float(this, 0, 1, Config.DirectionMarkerFadeInDuration, s_setCircleFade).SetDelay(Config.DirectionMarkerFadeInDelay).SetRecyclable();
     }
 
     public void HideCircleMarker()
@@ -173,9 +174,10 @@ public sealed partial class VFXManager
         {
             return;
         }
-        _circleMarkerTween?.Kill();
+        _circleMarkerTween.Kill();
         _circleMarkerTween = Tweens.Float(this, _circleMarkerFadeMultiplier, 0, Config.DirectionMarkerFadeOutDuration, s_setCircleFade)
-            .OnComplete(this, s_circleHidden);
+            .OnComplete(this, s_circleHidden)
+            .SetRecyclable();
     }
 
     protected override void Update()

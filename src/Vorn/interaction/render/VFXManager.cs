@@ -37,8 +37,8 @@ public sealed partial class VFXManager : Component
     public GameObject? DirectionMarkerCircle;
     public ShapeRenderer? MarkerCircleIn;
     public ShapeRenderer? MarkerCircleOut;
-    private Tween? _directionMarkerTween;
-    private Tween? _circleMarkerTween;
+    private TweenHandle _directionMarkerTween;
+    private TweenHandle _circleMarkerTween;
     private Color _directionMarkerActiveColor = Color.Black;
     private float _directionMarkerFadeMultiplier;
     private float _circleMarkerFadeMultiplier;
@@ -52,7 +52,7 @@ public sealed partial class VFXManager : Component
     private ShapeRenderer? _ghostMarkerRight;
     private ShapeRenderer? _ghostMarkerUp;
     private ShapeRenderer? _ghostMarkerDown;
-    private Tween? _ghostFadeTween;
+    private TweenHandle _ghostFadeTween;
     private Tween? _tween;
     public float winScale = 6;
     public float ScaleMultiplier = 2;
