@@ -145,6 +145,9 @@ internal sealed class GameControlHarness : IDisposable
     public void Dispose()
     {
         Game.OnGameStateChanged -= RecordState;
+#if VORN_PLAYTESTING
+        Vorn.Services.Telemetry.Analytics.Reset();
+#endif
         SceneManager.Reset();
         TweenManager.KillAll();
         InputManager.ResetState();

@@ -34,7 +34,11 @@ public sealed class GestureAllocationTests
         { Gesture.KeyTurnThenKeyBack, 1 },
     };
 
+#if VORN_PLAYTESTING
+    [Theory(Skip = "the playtest build sends telemetry events during gestures")]
+#else
     [Theory]
+#endif
     [MemberData(nameof(Gestures))]
     public void A_gesture_played_again_allocates_nothing(Gesture gesture, int movesAtHalfWay)
     {
