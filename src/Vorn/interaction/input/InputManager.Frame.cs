@@ -40,25 +40,63 @@ public sealed partial class InputManager
         RightMouseHeld = !masked && source.GetMouseButton(1);
         RightMouseUp = !masked && source.GetMouseButtonUp(1);
 
+        FeedRecorder();
         RecogniseTaps();
         RecogniseSwipes();
     }
 
-    /// <summary>A lost focus drops this frame's button flags; the recognisers keep their state.</summary>
+    /// <summary>Ends a recorded gesture whose release came this frame; runs after every per-frame step.</summary>
+    public static void FinishFrame()
+    {
+        if (!_pendingEndGesture)
+        {
+            return;
+        }
+        _isRecordingGesture = _pendingEndGesture = false;
+        Recorder?.EndGesture();
+    }
+
+    /// <summary>A lost focus drops this frame's button flags and a recording in progress; the recognisers keep their state.</summary>
     public static void OnFocusLost()
     {
         MouseDown = MouseHeld = MouseUp = false;
         RightMouseDown = RightMouseHeld = RightMouseUp = false;
         _liveInputSource.Twist.Reset();
+        if (_isRecordingGesture)
+        {
+            Recorder?.CancelRecording();
+            _isRecordingGesture = _pendingEndGesture = false;
+        }
     }
 
     protected override void Update() => ProcessFrame();
+
+    protected override void LateUpdate() => FinishFrame();
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus)
         {
             OnFocusLost();
+        }
+    }
+
+    /// <summary>A press in play on live input starts a recording; every frame through the release is captured.</summary>
+    private static void FeedRecorder()
+    {
+        var recorder = Recorder;
+        if (MouseDown && IsUsingLiveInput && InteractionHost.Current.GameState == GameState.GAMEPLAY)
+        {
+            recorder?.StartRecording();
+            _isRecordingGesture = recorder != null && recorder.IsRecording;
+        }
+        if (_isRecordingGesture && recorder != null && recorder.IsRecording)
+        {
+            recorder.CaptureFrame();
+        }
+        if (MouseUp && _isRecordingGesture)
+        {
+            _pendingEndGesture = true;
         }
     }
 

@@ -20,6 +20,8 @@ public sealed partial class InputManager : BaseBehaviour
     private static int _activeTouchId = -1;
     private static int _lastTouchCount;
     private static float _doubleTapUpTimer;
+    private static bool _isRecordingGesture;
+    private static bool _pendingEndGesture;
 
     public static bool MouseDown;
     public static bool MouseHeld;
@@ -49,6 +51,9 @@ public sealed partial class InputManager : BaseBehaviour
         get => _source ?? _liveInputSource;
         set => _source = value;
     }
+
+    /// <summary>The gesture recorder when one exists; it registers itself here.</summary>
+    public static IGestureRecorder? Recorder { get; set; }
 
     /// <summary>The live source, whose desktop twist the backend may tune.</summary>
     public static LiveInputSource LiveSource => _liveInputSource;
