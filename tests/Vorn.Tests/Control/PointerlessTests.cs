@@ -1,3 +1,4 @@
+using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;
@@ -62,7 +63,7 @@ public sealed class PointerlessTests
             h.Raw.Release(ControlKey.UpArrow);
             h.Step();
         }
-        Assert.NotEqual(Axis.Back, Vorn.Core.Flow.Game.CubeStruct.GetTileFace(h.Controller.SelectedTile));
+        Assert.NotEqual(Axis.Back, Game.CubeStruct.GetTileFace(h.Controller.SelectedTile));
         h.Controller.SetRestrictFace(Axis.Back);
         h.Raw.Press(ControlKey.D);
         h.Step(3);
@@ -107,5 +108,94 @@ public sealed class PointerlessTests
         h.Press(h.TileScreen(Axis.Up, 0, 0));
         Assert.False(h.Controller.IsPointerless);
         Assert.True(h.Controller.IsControlling);
+    }
+
+    /// <summary>Turn keys pressed in the same frame: the first in the order W, S, A, D, Q, E wins.</summary>
+    public static TheoryData<ControlKey, ControlKey, Axis> KeysTogether => new()
+    {
+        { ControlKey.S, ControlKey.W, Axis.Up },
+        { ControlKey.D, ControlKey.A, Axis.Left },
+        { ControlKey.A, ControlKey.S, Axis.Down },
+        { ControlKey.Q, ControlKey.D, Axis.Right },
+        { ControlKey.E, ControlKey.Q, Axis.Back },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysTogether))]
+    public void Turn_keys_pressed_together_turn_by_the_first_in_order(ControlKey first, ControlKey second, Axis direction)
+    {
+        using var h = Pointerless();
+        h.Raw.Press(first);
+        h.Raw.Press(second);
+        h.Step(3);
+        Assert.Single(h.Outcomes);
+        Assert.Equal(direction, h.Outcome.FinalAbsoluteDirection);
+    }
+
+    /// <summary>A committed turn of the Back centre: whether the selection follows the tile (its new face is visible) or stays on Back.</summary>
+    public static TheoryData<ControlKey, Axis> Follows => new()
+    {
+        // key, face the selection is on after the turn
+        { ControlKey.W, Axis.Up },
+        { ControlKey.S, Axis.Back },
+        { ControlKey.D, Axis.Right },
+        { ControlKey.A, Axis.Back },
+        { ControlKey.E, Axis.Back },
+    };
+
+    [Theory]
+    [MemberData(nameof(Follows))]
+    public void After_a_turn_the_selection_follows_its_tile_only_onto_a_visible_face(ControlKey key, Axis face)
+    {
+        using var h = Pointerless();
+        var turned = h.Controller.SelectedTile;
+        Assert.Equal(h.TileAt(Axis.Back, 0, 0), turned);
+        h.Raw.Press(key);
+        h.Step(2);
+        Assert.Equal(GameState.ROTATION_ANIMATION, h.Host.GameState);
+        Assert.Equal(MoveType.MOVE, h.Outcome.FinalType);
+        // The game turns the model before play resumes; the scripted game side does not.
+        Game.CubeStruct.SnapRotateTileStructAxis(h.Outcome.FinalAxis, h.Outcome.FinalRotationTiles);
+        var changes = new List<(TileID Old, TileID New)>();
+        h.Controller.OnSelectionChanged += (o, n) => changes.Add((o, n));
+        h.Settle();
+        h.Step();
+        var cube = Game.CubeStruct;
+        var expected = cube.GetTileFace(turned) == face ? turned : h.TileAt(Axis.Back, 0, 0);
+        Assert.Equal(face, cube.GetTileFace(h.Controller.SelectedTile));
+        Assert.Equal(expected, h.Controller.SelectedTile);
+        Assert.Equal([(TileID.NONE, expected)], changes);
+    }
+
+    [Fact]
+    public void The_first_key_in_pointer_mode_only_shows_the_selection()
+    {
+        using var h = new ControlHarness();
+        var changes = new List<(TileID Old, TileID New)>();
+        h.Controller.OnSelectionChanged += (o, n) => changes.Add((o, n));
+        h.Raw.Press(ControlKey.W);
+        h.Step(3);
+        Assert.True(h.Controller.IsPointerless);
+        Assert.Empty(h.Outcomes);
+        Assert.Equal([(TileID.NONE, h.TileAt(Axis.Back, 0, 0))], changes);
+    }
+
+    [Fact]
+    public void A_stick_held_past_the_dead_zone_switches_the_mode_once()
+    {
+        using var h = new ControlHarness();
+        h.Raw.Horizontal = 0.9f;
+        h.Step();
+        Assert.True(h.Controller.IsPointerless);
+        h.Press(new System.Numerics.Vector2(60, 100));
+        h.Release();
+        Assert.False(h.Controller.IsPointerless);
+        h.Step(5);
+        Assert.False(h.Controller.IsPointerless);
+        h.Raw.Horizontal = 0;
+        h.Step();
+        h.Raw.Horizontal = -0.9f;
+        h.Step();
+        Assert.True(h.Controller.IsPointerless);
     }
 }
