@@ -130,6 +130,27 @@ public sealed class ControllerEndToEndTests
         }
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void At_zero_moves_a_tutorial_or_an_empty_undo_stack_stops_the_gesture_on_its_first_frame(bool tutorial, bool emptyUndo)
+    {
+        using var h = new ControlHarness();
+        var lastTile = h.TileAt(Axis.Back, 0, 0);
+        if (!emptyUndo)
+        {
+            h.Host.UndoBuffer.Push(new SolutionMove(Axis.Up, Game.CubeStruct.GetTileIDsOnAxis(lastTile, Axis.Up), lastTile, 0));
+        }
+        h.Host.IsPlayingTutorial = tutorial;
+        h.Host.Moves = 0;
+        var start = h.TileScreen(Axis.Back, 0, 0);
+        h.Press(start);
+        h.DragTo(start + h.Controller.HorScreenDragDir * 10, 1);
+        Assert.Equal(CubeController.EndReason.OutOfMoves, h.Controller.LastEndReason);
+        Assert.Equal(MoveType.MOVE_CANCELLED, h.Outcome.FinalType);
+        Assert.Equal(["start", "out_of_moves"], h.Host.Sounds);
+    }
+
     [Fact]
     public void A_two_touch_twist_commits_a_circular_turn_of_the_pressed_face()
     {
