@@ -122,12 +122,35 @@ public sealed class ControllerEndToEndTests
             Assert.Equal(Axis.Down, h.Outcome.FinalAxis);
             Assert.Equal(0, h.Outcome.FinalDelta);
             Assert.Equal(0, h.Outcome.HorizontalDelta);
+            Assert.Equal(0, h.Outcome.GetCurrentSmoothedDelta());
         }
         else
         {
             Assert.Equal(Axis.NONE, h.Outcome.FinalAbsoluteDirection);
             Assert.Contains("out_of_moves", h.Host.Sounds);
         }
+    }
+
+    [Fact]
+    public void At_zero_moves_a_tutorial_that_blocks_undo_moves_refuses_the_reverse_drag_too()
+    {
+        using var h = new ControlHarness();
+        var lastTile = h.TileAt(Axis.Back, 0, 0);
+        h.Host.UndoBuffer.Push(new SolutionMove(Axis.Up, Game.CubeStruct.GetTileIDsOnAxis(lastTile, Axis.Up), lastTile, 0));
+        h.Host.Moves = 0;
+        h.Controller.SetBlockUndoMoves(true);
+        var start = h.TileScreen(Axis.Back, 0, 0);
+        h.Press(start);
+        for (var i = 1; i <= 6 && h.Host.GameState == GameState.CONTROL_LOOP; i++)
+        {
+            h.DragTo(start + h.Controller.HorScreenDragDir * 10 * i, 1);
+        }
+        if (h.Host.GameState == GameState.CONTROL_LOOP)
+        {
+            h.Release();
+        }
+        Assert.Equal(CubeController.EndReason.OutOfMoves, h.Controller.LastEndReason);
+        Assert.Equal(MoveType.MOVE_CANCELLED, h.Outcome.FinalType);
     }
 
     [Theory]
