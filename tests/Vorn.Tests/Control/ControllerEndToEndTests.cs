@@ -122,12 +122,56 @@ public sealed class ControllerEndToEndTests
             Assert.Equal(Axis.Down, h.Outcome.FinalAxis);
             Assert.Equal(0, h.Outcome.FinalDelta);
             Assert.Equal(0, h.Outcome.HorizontalDelta);
+            Assert.Equal(0, h.Outcome.GetCurrentSmoothedDelta());
         }
         else
         {
             Assert.Equal(Axis.NONE, h.Outcome.FinalAbsoluteDirection);
             Assert.Contains("out_of_moves", h.Host.Sounds);
         }
+    }
+
+    [Fact]
+    public void At_zero_moves_a_tutorial_that_blocks_undo_moves_refuses_the_reverse_drag_too()
+    {
+        using var h = new ControlHarness();
+        var lastTile = h.TileAt(Axis.Back, 0, 0);
+        h.Host.UndoBuffer.Push(new SolutionMove(Axis.Up, Game.CubeStruct.GetTileIDsOnAxis(lastTile, Axis.Up), lastTile, 0));
+        h.Host.Moves = 0;
+        h.Controller.SetBlockUndoMoves(true);
+        var start = h.TileScreen(Axis.Back, 0, 0);
+        h.Press(start);
+        for (var i = 1; i <= 6 && h.Host.GameState == GameState.CONTROL_LOOP; i++)
+        {
+            h.DragTo(start + h.Controller.HorScreenDragDir * 10 * i, 1);
+        }
+        if (h.Host.GameState == GameState.CONTROL_LOOP)
+        {
+            h.Release();
+        }
+        Assert.Equal(CubeController.EndReason.OutOfMoves, h.Controller.LastEndReason);
+        Assert.Equal(MoveType.MOVE_CANCELLED, h.Outcome.FinalType);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void At_zero_moves_a_tutorial_or_an_empty_undo_stack_stops_the_gesture_on_its_first_frame(bool tutorial, bool emptyUndo)
+    {
+        using var h = new ControlHarness();
+        var lastTile = h.TileAt(Axis.Back, 0, 0);
+        if (!emptyUndo)
+        {
+            h.Host.UndoBuffer.Push(new SolutionMove(Axis.Up, Game.CubeStruct.GetTileIDsOnAxis(lastTile, Axis.Up), lastTile, 0));
+        }
+        h.Host.IsPlayingTutorial = tutorial;
+        h.Host.Moves = 0;
+        var start = h.TileScreen(Axis.Back, 0, 0);
+        h.Press(start);
+        h.DragTo(start + h.Controller.HorScreenDragDir * 10, 1);
+        Assert.Equal(CubeController.EndReason.OutOfMoves, h.Controller.LastEndReason);
+        Assert.Equal(MoveType.MOVE_CANCELLED, h.Outcome.FinalType);
+        Assert.Equal(["start", "out_of_moves"], h.Host.Sounds);
     }
 
     [Fact]
@@ -181,5 +225,140 @@ public sealed class ControllerEndToEndTests
         Assert.Equal(outcome.VerticalAxis, outcome.FinalAxis);
         Assert.Equal(Game.CubeStruct.GetTileIDsOnAxis(h.TileAt(Axis.Back, 1, 0), outcome.VerticalAxis), outcome.FinalRotationTiles);
         Assert.Equal([(TileID.NONE, h.TileAt(Axis.Back, 0, 0)), (h.TileAt(Axis.Back, 0, 0), h.TileAt(Axis.Back, 1, 0))], selections);
+    }
+
+    /// <summary>Where and how a press lands, and whether it starts a gesture there.</summary>
+    public enum Press
+    {
+        OnTile,
+        OffCube,
+        Hovering,
+        WhileScrubbingMoveMarkers,
+        OnFaceOtherThanRestricted,
+        OnRestrictedFace,
+        HeldOntoTile,
+    }
+
+    [Theory]
+    [InlineData(Press.OnTile, true)]
+    [InlineData(Press.OffCube, false)]
+    [InlineData(Press.Hovering, false)]
+    [InlineData(Press.WhileScrubbingMoveMarkers, false)]
+    [InlineData(Press.OnFaceOtherThanRestricted, false)]
+    [InlineData(Press.OnRestrictedFace, true)]
+    [InlineData(Press.HeldOntoTile, true)]
+    public void Only_a_held_pointer_over_an_allowed_tile_starts_a_gesture(Press press, bool starts)
+    {
+        using var h = new ControlHarness();
+        var tile = h.TileScreen(Axis.Back, 0, 0);
+        var before = h.Controller.GestureId;
+        switch (press)
+        {
+            case Press.OnTile:
+                h.Press(tile);
+                break;
+            case Press.OffCube:
+                h.Press(new Vector2(20, 20));
+                break;
+            case Press.Hovering:
+                h.Source.MousePosition = tile;
+                h.Step();
+                break;
+            case Press.WhileScrubbingMoveMarkers:
+                h.Host.IsInteractingWithMoveMarker = true;
+                h.Press(tile);
+                break;
+            case Press.OnFaceOtherThanRestricted:
+                h.Controller.SetRestrictFace(Axis.Right);
+                h.Press(tile);
+                break;
+            case Press.OnRestrictedFace:
+                h.Controller.SetRestrictFace(Axis.Back);
+                h.Press(tile);
+                break;
+            case Press.HeldOntoTile:
+                h.Press(new Vector2(20, 20));
+                h.DragTo(tile, 1);
+                break;
+        }
+        Assert.Equal(starts, h.Controller.IsControlling);
+        Assert.Equal(starts ? GameState.CONTROL_LOOP : GameState.GAMEPLAY, h.Host.GameState);
+        Assert.Equal(starts ? before + 1 : before, h.Controller.GestureId);
+        Assert.Equal(starts ? ["start"] : [], h.Host.Sounds);
+        if (starts)
+        {
+            Assert.Equal(h.TileAt(Axis.Back, 0, 0), h.Controller.RotationData.Tile);
+        }
+    }
+
+    private sealed class FourCallListener : IControllerListener
+    {
+        public readonly List<(string Call, RotationStruct Record)> Calls = new();
+
+        public void OnControlStart(RotationStruct rotationData) => Calls.Add(("start", rotationData));
+
+        public void OnControlLoop(RotationStruct rotationData) => Calls.Add(("loop", rotationData));
+
+        public void OnDirectionPicked(RotationStruct rotationData) => Calls.Add(("picked", rotationData));
+
+        public void OnControlEnd(RotationStruct rotationData) => Calls.Add(("end", rotationData));
+    }
+
+    private sealed class FullListener : IControllerListener
+    {
+        public readonly List<string> Calls = new();
+
+        public void OnControlStart(RotationStruct rotationData) => Calls.Add("start");
+
+        public void OnControlLoop(RotationStruct rotationData) => Calls.Add("loop");
+
+        public void OnDirectionPicked(RotationStruct rotationData) => Calls.Add("picked");
+
+        public void OnControlEnd(RotationStruct rotationData) => Calls.Add("end");
+
+        public void OnPreDirectionLoop(RotationStruct rotationData) => Calls.Add("pre");
+
+        public void OnTileChanged(TileID oldTile, TileID newTile, RotationStruct rotationData) => Calls.Add("tile");
+
+        public void OnSelectionChanged(TileID oldTile, TileID newTile) => Calls.Add("selection");
+    }
+
+    [Fact]
+    public void Listeners_see_one_gesture_in_order_with_its_record_at_each_step()
+    {
+        using var h = new ControlHarness();
+        var four = new FourCallListener();
+        var full = new FullListener();
+        h.Controller.AddListener(four);
+        h.Controller.AddListener(full);
+        var start = h.TileScreen(Axis.Back, 0, 0);
+        h.Press(start);
+        h.DragTo(start + h.Controller.HorScreenDragDir * 60, 20);
+        h.Step(8);
+        h.Release();
+
+        var calls = four.Calls.ConvertAll(static c => c.Call);
+        Assert.Equal(calls, full.Calls.FindAll(static c => c is "start" or "loop" or "picked" or "end"));
+        Assert.Equal("start", calls[0]);
+        Assert.Equal("end", calls[^1]);
+        var picked = calls.IndexOf("picked");
+        Assert.Equal(picked, calls.LastIndexOf("picked"));
+        Assert.Equal("loop", calls[picked + 1]);
+        Assert.All(calls.GetRange(1, calls.Count - 2), static c => Assert.True(c is "loop" or "picked"));
+        var firstPicked = full.Calls.IndexOf("picked");
+        Assert.Contains("pre", full.Calls);
+        Assert.True(full.Calls.LastIndexOf("pre") < firstPicked, "pre-direction calls come before the pick");
+        Assert.DoesNotContain("selection", full.Calls);
+
+        Assert.Equal(Axis.NONE, four.Calls[0].Record.FinalAbsoluteDirection);
+        Assert.Equal(h.TileAt(Axis.Back, 0, 0), four.Calls[0].Record.Tile);
+        Assert.Equal(Axis.Right, four.Calls[picked].Record.FinalAbsoluteDirection);
+        Assert.Equal(1, four.Calls[picked].Record.DirectionPickingProgress);
+        var end = four.Calls[^1].Record;
+        Assert.True(end.Finalized);
+        Assert.Equal(MoveType.MOVE, end.FinalType);
+        Assert.Equal(h.Outcome.FinalAxis, end.FinalAxis);
+        Assert.False(h.Controller.IsControlling);
+        Assert.Equal(["start", "picked"], h.Host.Sounds);
     }
 }

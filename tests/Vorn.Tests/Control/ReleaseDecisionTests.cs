@@ -98,4 +98,39 @@ public sealed class ReleaseDecisionTests
         Assert.Equal(CubeController.EndReason.DragThreshold, h.Controller.LastEndReason);
         Assert.Equal(MoveType.MOVE_CANCELLED, h.Outcome.FinalType);
     }
+
+    /// <summary>Twist samples one per 1/16 s (then idle frames without one): the speed over the newest samples within the window.</summary>
+    public static TheoryData<string, float[], float, int, float> TwistSpeeds => new()
+    {
+        // name, deltas, window, idle frames, quarter turns per second
+        { "one sample", [0.3f], 0.1f, 0, 0 },
+        { "window holds the newest two", [0, 0.1f, 0.2f, 0.5f], 0.1f, 0, 4.8f },
+        { "window holds all", [0, 0.1f, 0.2f, 0.5f], 0.2f, 0, 2.6666667f },
+        { "window below its floor holds only the newest", [0, 0.1f, 0.2f, 0.5f], 0, 0, 0 },
+        { "a turn back counts as speed", [0, -0.3f], 0.1f, 0, 4.8f },
+        { "a twist that stopped slows down", [0, 0.3f], 0.2f, 1, 2.4f },
+        { "an old twist falls out of the window", [0, 0.3f], 0.1f, 1, 0 },
+        { "the ring wraps past 64 samples", Enumerable.Range(0, 70).Select(static i => i * 0.01f).ToArray(), 0.1f, 0, 0.16f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwistSpeeds))]
+    public void The_twist_speed_is_measured_over_the_window_back_from_the_newest_sample(string name, float[] deltas, float window, int idle, float expected)
+    {
+        using var h = new ControlHarness();
+        h.Controller.ResetCircularSamples();
+        for (var i = 0; i < deltas.Length; i++)
+        {
+            if (i > 0)
+            {
+                Vorn.Engine.Timing.Time.BeginFrame(1 / 16f);
+            }
+            h.Controller.RecordCircularSample(deltas[i]);
+        }
+        for (var i = 0; i < idle; i++)
+        {
+            Vorn.Engine.Timing.Time.BeginFrame(1 / 16f);
+        }
+        Assert.True(MathF.Abs(expected - h.Controller.ComputeCircularSpeed(window)) < 1e-3f, name + ": " + h.Controller.ComputeCircularSpeed(window));
+    }
 }

@@ -2,6 +2,7 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Control;
+using Vorn.Tests.Flow;
 
 namespace Vorn.Tests.Control;
 
@@ -97,5 +98,42 @@ public sealed class RotationAnimatorTests
         CubeRotationAnimator.Play(rd);
         Assert.Equal([(true, false)], h.Host.Completions);
         Assert.Equal(type == MoveType.UNKNOWN ? 1 : 0, capture.Count(Vorn.Engine.Diagnostics.LogLevel.Error, "Unexpected FinalType=UNKNOWN"));
+    }
+
+    /// <summary>The move that ends the level's stored solution, played by the animator in the real game: level 2 is won by it, the last level never is.</summary>
+    [Theory]
+    [InlineData(1, 0.15f)]
+    [InlineData(4, 0.08f)]
+    public void A_move_that_completes_the_target_shakes_with_the_win_target_except_on_the_last_level(int lastWon, float shakeTarget)
+    {
+        using var game = new GameHarness(save: Saves.Playing(lastWon: lastWon));
+        game.WaitFor(GameState.GAMEPLAY);
+        var solution = Game.LevelStruct.Solution!;
+        for (var i = 0; i < solution.Count - 1; i++)
+        {
+            game.WaitFor(GameState.GAMEPLAY);
+            game.Drag(GameHarness.MoveOf(solution[i]));
+        }
+        game.WaitFor(GameState.GAMEPLAY);
+        var last = solution[^1];
+        var rd = default(RotationStruct);
+        rd.PrepareRotationData(last.AnchorTile, false);
+        rd.FinalAbsoluteDirection = rd.HorizontalTiles == last.RotatingTiles ? Axis.Right : rd.VerticalTiles == last.RotatingTiles ? Axis.Up : Axis.Forward;
+        rd.FinalType = MoveType.MOVE;
+        rd.FinalAxis = last.Axis;
+        rd.FinalRotationTiles = last.RotatingTiles;
+        var installed = CubeletTransforms.Current;
+        var cubelets = new RecordingCubelets();
+        CubeletTransforms.Current = cubelets;
+        try
+        {
+            CubeRotationAnimator.Play(rd);
+        }
+        finally
+        {
+            TweenManager.KillAll();
+            CubeletTransforms.Current = installed;
+        }
+        Assert.Equal(shakeTarget, Assert.Single(cubelets.Calls).ShakeTarget);
     }
 }

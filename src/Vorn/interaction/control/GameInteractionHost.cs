@@ -18,7 +18,7 @@ public sealed class GameInteractionHost : IInteractionHost
 
     public bool IsInteractive => Game.GameState.IsInteractive();
 
-    public bool IsLevelWon => Game.CubeStruct.MatchesCubeStruct(Game.WinningCubeStruct);
+    public bool IsLevelWon => Game.IsLevelWon;
 
     public bool IsLastLevel => LevelManager.IsLastLevel();
 

@@ -20,6 +20,7 @@ public interface IInteractionHost
     /// <summary>The game accepts input that moves the camera.</summary>
     bool IsInteractive { get; }
 
+    /// <summary>The live cube shows the target layout; never on the last level.</summary>
     bool IsLevelWon { get; }
 
     bool IsLastLevel { get; }
