@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Model;
 using Vorn.Engine.Platform;
 using Vorn.Interaction.Control;
+using Vorn.Interaction.Input;
 
 namespace Vorn.Tests.Control;
 
@@ -71,6 +72,80 @@ public sealed class DirectionPickingTests
         h.Controller.CurrentMouseDirScreen = Rotate(h.Controller.HorScreenDragDir, degrees) * 40;
         h.Controller.PickDirection(ref h.Controller.RotationData);
         Assert.Equal(direction, h.Controller.RotationData.FinalAbsoluteDirection);
+    }
+
+    /// <summary>Up (1,−1) splits its arcs by the side of the tile centre the pointer is on; a leftward drag is the case that tells them apart.</summary>
+    [Theory]
+    [InlineData(10, 180, Axis.Left)]
+    [InlineData(10, 210, Axis.Left)]
+    [InlineData(10, 120, Axis.Down)]
+    [InlineData(0, 180, Axis.Down)]
+    [InlineData(-10, 180, Axis.Down)]
+    public void A_split_arc_tile_picks_by_the_side_of_its_centre_and_by_its_arc_pair_on_the_centre(float pointerRightOfCentre, float screenDegrees, Axis direction)
+    {
+        using var h = new ControlHarness();
+        var centre = h.TileScreen(Axis.Up, 1, -1);
+        h.Press(centre);
+        var c = h.Controller;
+        var drag = Rotate(Vector2.UnitX, screenDegrees) * 30;
+        c.InitialMousePositionScreen = centre + new Vector2(pointerRightOfCentre, 0) - drag;
+        c.CurrentMouseDirScreen = drag;
+        c.PickDirection(ref c.RotationData);
+        Assert.Equal(direction, c.RotationData.FinalAbsoluteDirection);
+    }
+
+    /// <summary>
+    /// The gate distance, read back through the progress a short drag reports: relative to a drag on the same tile
+    /// and in the same direction with every gate scaling turned off.
+    /// </summary>
+    [Theory]
+    [InlineData("along the horizontal: the early fraction", 0, 0, false, 0.5f)]
+    [InlineData("along the vertical: the early fraction", 0, 120, false, 0.5f)]
+    [InlineData("15° off the horizontal: unscaled", 0, 15, false, 1)]
+    [InlineData("between the two: the ambiguous multiplier", 0, 60, false, 1.5f)]
+    [InlineData("along the horizontal on a tile by the edge: the ambiguous multiplier", 1, 0, false, 1.5f)]
+    [InlineData("the early fraction of 0.25", 0, 0, true, 0.25f)]
+    public void The_gate_distance_shrinks_for_a_drag_along_an_axis_and_grows_for_a_diagonal_one(string name, int x, float degrees, bool quarter, float scale)
+    {
+        var unscaled = GateProgress(x, degrees, static c =>
+        {
+            c.EarlyGateFraction = 1;
+            c.AmbiguousGateMultiplier = 1;
+            c.EdgeDisambigForcesAmbiguousGate = false;
+        });
+        var scaled = GateProgress(x, degrees, c => c.EarlyGateFraction = quarter ? 0.25f : 0);
+        Assert.True(unscaled is > 0 and < 0.2f, name + ": " + unscaled);
+        Assert.True(MathF.Abs(unscaled / scaled - scale) < 1e-3f, name + ": " + unscaled / scaled);
+    }
+
+    [Fact]
+    public void The_plane_cap_limits_the_gate_distance()
+    {
+        using var h = new ControlHarness();
+        h.Config.UseGatePlaneCap = true;
+        h.CC.InputConfig.MinSwipeStepUnits = 0;
+        h.Config.MinMovementFrames = 100;
+        var start = h.TileScreen(Axis.Back, 0, 0);
+        h.Press(start);
+        var to = start + h.Controller.HorScreenDragDir * 1.2f;
+        h.DragTo(to, 2);
+        var dist = Vector2.Distance(InputManager.ScreenToCameraPlane2D(to), InputManager.ScreenToCameraPlane2D(start));
+        Assert.Equal(dist / 0.02f, h.Controller.RotationData.DirectionPickingProgress, 3);
+    }
+
+    /// <summary>Progress after three one-pixel frames on Back (x, 0) at <paramref name="degrees"/> from its horizontal drag direction.</summary>
+    private static float GateProgress(int x, float degrees, Action<Vorn.Core.Config.GeneralConfig> configure)
+    {
+        using var h = new ControlHarness();
+        h.Config.StartDragThreshold = 0.2f;
+        h.Config.MinMovementFrames = 100;
+        h.Config.EnableEarlyTileStabilization = false;
+        configure(h.Config);
+        var start = h.TileScreen(Axis.Back, x, 0);
+        h.Press(start);
+        h.DragTo(start + Rotate(h.Controller.HorScreenDragDir, degrees) * 3, 3);
+        Assert.Equal(Axis.NONE, h.Controller.RotationData.FinalAbsoluteDirection);
+        return h.Controller.RotationData.DirectionPickingProgress;
     }
 
     [Fact]

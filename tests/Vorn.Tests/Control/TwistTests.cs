@@ -50,6 +50,69 @@ public sealed class TwistTests
     }
 
     [Fact]
+    public void Fingers_held_still_pick_the_twist_at_once_and_lifting_them_cancels()
+    {
+        using var h = Twisting(out var centre);
+        Fingers(h, centre, 0, 0, 1);
+        Fingers(h, centre, 0, 0, 1);
+        Assert.Equal(Axis.Forward, h.Controller.RotationData.FinalAbsoluteDirection);
+        Assert.Equal(0, h.Controller.RotationData.CircularDelta);
+        Assert.Equal(Axis.Back, h.Controller.RotationData.FinalAxis);
+        h.Source.SetTouches();
+        h.Step();
+        Assert.Equal(CubeController.EndReason.MouseUp, h.Controller.LastEndReason);
+        Assert.Equal(MoveType.MOVE_CANCELLED, h.Outcome.FinalType);
+    }
+
+    [Theory]
+    [InlineData(-10, 10, -10 / 90f)]
+    [InlineData(10, -10, 10 / 90f)]
+    public void A_twist_across_the_half_turn_between_two_frames_is_the_smaller_angle(float from, float to, float delta)
+    {
+        // The line between the fingers starts pointing left (±180°), so these steps cross the half turn.
+        using var h = Twisting(out var centre);
+        Fingers(h, centre, from, 0, 1);
+        Fingers(h, centre, to, 0, 1);
+        Assert.Equal(delta, h.Controller.RotationData.CircularDelta, 3);
+    }
+
+    [Theory]
+    [InlineData(false, Axis.Right)]
+    [InlineData(true, Axis.NONE)]
+    public void Fingers_over_another_face_move_the_twist_to_its_layer_a_frame_later(bool backOnly, Axis turning)
+    {
+        using var h = new ControlHarness();
+        h.Controller.SetTwoFingerCircularBackOnly(backOnly);
+        var press = h.TileScreen(Axis.Back, 1, 0);
+        h.Source.SetTouches(new InputTouch(0, press, PointerPhase.Began));
+        h.Press(press);
+        var right = h.TileScreen(Axis.Right, 0, 0);
+        h.Source.SetTouches(new InputTouch(0, right - new Vector2(30, 0), PointerPhase.Moved), new InputTouch(1, right + new Vector2(30, 0), PointerPhase.Moved));
+        h.Step();
+        var rd = h.Controller.RotationData;
+        Assert.Equal(Axis.Right, rd.Face);
+        Assert.False(h.Controller.isTwoFingerTrackingActive);
+        Assert.Equal(Axis.NONE, rd.FinalAbsoluteDirection);
+        h.Step();
+        Assert.Equal(!backOnly, h.Controller.isTwoFingerTrackingActive);
+        Assert.Equal(turning, h.Controller.RotationData.FinalAxis);
+        Assert.Equal(backOnly ? Axis.NONE : Axis.Forward, h.Controller.RotationData.FinalAbsoluteDirection);
+    }
+
+    [Fact]
+    public void Fingers_that_both_miss_the_cube_keep_the_start_tile()
+    {
+        using var h = new ControlHarness();
+        var press = h.TileScreen(Axis.Back, 0, 0);
+        h.Source.SetTouches(new InputTouch(0, press, PointerPhase.Began));
+        h.Press(press);
+        h.Source.SetTouches(new InputTouch(0, new Vector2(5, 5), PointerPhase.Moved), new InputTouch(1, new Vector2(60, 5), PointerPhase.Moved));
+        h.Step(2);
+        Assert.Equal(h.TileAt(Axis.Back, 0, 0), h.Controller.RotationData.Tile);
+        Assert.Equal(Axis.Forward, h.Controller.RotationData.FinalAbsoluteDirection);
+    }
+
+    [Fact]
     public void A_third_finger_pauses_the_twist_and_it_resumes_without_a_jump()
     {
         using var h = Twisting(out var centre);

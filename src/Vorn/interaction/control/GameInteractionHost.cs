@@ -16,7 +16,7 @@ public sealed class GameInteractionHost : IInteractionHost
 
     public bool IsPlayingTutorial => Game.IsPlayingTutorial;
 
-    public bool IsInteractive => Game.GameState.IsInteractive();
+    public bool IsInteractive => Game.IsInteractive;
 
     public bool IsLevelWon => Game.IsLevelWon;
 
