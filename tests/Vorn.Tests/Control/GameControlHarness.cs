@@ -27,23 +27,13 @@ internal sealed class GameControlHarness : IDisposable
 {
     public const double Frame = 1.0 / 64;
 
-    private readonly string? _previousDataDir = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
-    private readonly string _dataPath;
+    private readonly GameSandbox _sandbox = new("control");
     private readonly HeadlessGameBackend _backend = new(Frame);
     private readonly FrameLoop _loop;
     private readonly List<(GameState From, GameState To)> _states = new(64);
 
     public GameControlHarness(Action<SaveConfig> save, bool recordSoundAndHaptics = true)
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "vorn-control-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataPath);
-        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _dataPath);
-        DataFolder.Reset();
-        Prefs.Reset();
-        SceneManager.Reset();
-        TweenManager.KillAll();
-        InputManager.ResetState();
-        Game.ResetState();
         SoundEngine.Shutdown();
         GameAudio.Use(recordSoundAndHaptics ? new RecordingSoundMiddleware() : SoundEngineMiddleware.Instance);
         HapticEngine.Initialise(recordSoundAndHaptics ? new RecordingHapticsDevice() : new DesktopHapticsDevice());
@@ -145,21 +135,7 @@ internal sealed class GameControlHarness : IDisposable
     public void Dispose()
     {
         Game.OnGameStateChanged -= RecordState;
-#if VORN_PLAYTESTING
-        Vorn.Services.Telemetry.Analytics.Reset();
-#endif
-        SceneManager.Reset();
-        TweenManager.KillAll();
-        InputManager.ResetState();
-        SoundEngine.Shutdown();
-        GameAudio.Use(SoundEngineMiddleware.Instance);
-        HapticEngine.Initialise(new DesktopHapticsDevice());
-        TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
-        RawInput.Current = new NoRawInput();
-        Prefs.Reset();
-        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _previousDataDir);
-        DataFolder.Reset();
-        Directory.Delete(_dataPath, recursive: true);
+        _sandbox.Dispose();
     }
 
     private void RecordState(GameState from, GameState to) => _states.Add((from, to));

@@ -25,8 +25,7 @@ public sealed partial class GameHarness : IDisposable
     public const double Frame = 1.0 / 64;
 
     private static readonly string s_shippedContent = ContentLoader.Root;
-    private readonly string? _previousDataDir = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
-    private readonly string _dataPath;
+    private readonly GameSandbox _sandbox = new("game");
     private readonly string? _contentCopy;
     private readonly HeadlessGameBackend _backend = new(Frame);
     private readonly FrameLoop _loop;
@@ -34,15 +33,6 @@ public sealed partial class GameHarness : IDisposable
     /// <summary>Builds the scene; <paramref name="save"/> prepares the saved progress before the first frame enters the game.</summary>
     public GameHarness(LevelSet levels = LevelSet.TwoChapters, Action<SaveConfig>? save = null)
     {
-        _dataPath = Path.Combine(Path.GetTempPath(), "vorn-game-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataPath);
-        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _dataPath);
-        DataFolder.Reset();
-        Prefs.Reset();
-        SceneManager.Reset();
-        TweenManager.KillAll();
-        InputManager.ResetState();
-        Game.ResetState();
         Log.MessageLogged += CollectError;
         if (levels != LevelSet.Shipped)
         {
@@ -199,21 +189,8 @@ public sealed partial class GameHarness : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= CollectError;
-#if VORN_PLAYTESTING
-        Vorn.Services.Telemetry.Analytics.Reset();
-#endif
-        SceneManager.Reset();
-        TweenManager.KillAll();
-        InputManager.ResetState();
-        SoundEngine.Shutdown();
-        GameAudio.Use(SoundEngineMiddleware.Instance);
-        HapticEngine.Initialise(new DesktopHapticsDevice());
-        TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
+        _sandbox.Dispose();
         ContentLoader.Root = s_shippedContent;
-        Prefs.Reset();
-        Environment.SetEnvironmentVariable("VORN_DATA_DIR", _previousDataDir);
-        DataFolder.Reset();
-        Directory.Delete(_dataPath, recursive: true);
         if (_contentCopy != null)
         {
             Directory.Delete(_contentCopy, recursive: true);
