@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Control;
 
@@ -35,6 +36,12 @@ public sealed class GestureRecorderFeedTests
             Calls.Add("cancel");
             IsRecording = false;
         }
+
+        public void SetGestureContext(TileID tile, Axis face, ref RotationStruct record) =>
+            Calls.Add("context " + tile + " " + face + (record.Tile == tile ? "" : " (record of another tile)"));
+
+        public void CaptureRotationFrame(ref RotationStruct record, int directionBeforeUpdate, Vector2 mouseDirScreen, Vector2 pointer, Vector2 anchorScreen) =>
+            Calls.Add("rotation " + (directionBeforeUpdate < 0 ? "none" : ((Axis)directionBeforeUpdate).ToString()) + (mouseDirScreen == Vector2.Zero ? " still" : " dragged"));
     }
 
     /// <summary>Game state at the press, live or replacement input, a recorder that refuses, focus lost while held: the recorder's calls in order.</summary>
@@ -84,6 +91,36 @@ public sealed class GestureRecorderFeedTests
         {
             InputManager.Recorder = null;
         }
+    }
+
+    [Fact]
+    public void A_drag_on_a_tile_gives_the_recorder_its_context_once_and_a_rotation_frame_per_control_step()
+    {
+        using var h = new ControlHarness();
+        var recorder = new ScriptedRecorder();
+        InputManager.Recorder = recorder;
+        try
+        {
+            var start = h.TileScreen(Axis.Back, 0, 0);
+            h.Press(start);
+            h.DragTo(start + h.Controller.HorScreenDragDir * 60, 12);
+            h.Release();
+            h.Settle();
+        }
+        finally
+        {
+            InputManager.Recorder = null;
+        }
+
+        var tile = h.TileAt(Axis.Back, 0, 0);
+        var calls = recorder.Calls.FindAll(static c => c.StartsWith("context", StringComparison.Ordinal) || c.StartsWith("rotation", StringComparison.Ordinal));
+        Assert.Equal(["context " + tile + " Back", "rotation none still"], calls.GetRange(0, 2));
+        Assert.Equal("rotation none dragged", calls[^1]);
+        var steps = calls.GetRange(2, calls.Count - 3);
+        Assert.True(steps.Count >= 12, "one rotation frame per control step: " + string.Join(", ", calls));
+        Assert.Equal("rotation NONE", steps[0][..13]);
+        Assert.Equal("rotation Right dragged", steps[^1]);
+        Assert.DoesNotContain(steps, static c => c.StartsWith("rotation none", StringComparison.Ordinal));
     }
 
     private static void Step(ControlHarness h, int frames = 1)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
@@ -11,6 +12,9 @@ namespace Vorn.Interaction.Control;
 
 public sealed partial class CubeController
 {
+    // The direction the recorder is given for a sample taken outside a control step.
+    private const int NoDirection = -1;
+
     /// <summary>The tile a new gesture starts on, or NONE; first follows the kind of input between pointer and pointerless mode.</summary>
     public override TileID CheckLoop()
     {
@@ -68,6 +72,11 @@ public sealed partial class CubeController
         BeginGesture();
         RaiseControlStart();
         Host.OnControlStart();
+        if (InputManager.Recorder is { } recorder)
+        {
+            recorder.SetGestureContext(tile, RotationData.Face, ref RotationData);
+            recorder.CaptureRotationFrame(ref RotationData, NoDirection, Vector2.Zero, InputManager.GetTrackedTouchPosition(), InitialMousePositionScreen);
+        }
         return tile;
     }
 
@@ -97,6 +106,7 @@ public sealed partial class CubeController
             {
                 RecordCircularSample(RotationData.CircularDelta);
             }
+            InputManager.Recorder?.CaptureRotationFrame(ref RotationData, (int)before, CurrentMouseDirScreen, InputManager.GetTrackedTouchPosition(), InitialMousePositionScreen);
         }
         RaiseControlLoop();
         return RotationData;
@@ -167,6 +177,7 @@ public sealed partial class CubeController
         {
             PrepareSelectionRefresh();
         }
+        InputManager.Recorder?.CaptureRotationFrame(ref RotationData, NoDirection, CurrentMouseDirScreen, InputManager.GetTrackedTouchPosition(), InitialMousePositionScreen);
         return RotationData;
     }
 
