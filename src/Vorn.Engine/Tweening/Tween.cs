@@ -269,7 +269,7 @@ public abstract class Tween
         ReturnToPool();
     }
 
-    /// <summary>Makes a pooled object a fresh, running tween again.</summary>
+    /// <summary>Starts the object as a fresh, running tween: when it is made, and again each time it leaves its pool.</summary>
     private protected void Begin(float duration, Ease ease)
     {
         _elapsed = 0;
