@@ -6,8 +6,6 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Scene;
-using Vorn.Engine.Storage;
-using Vorn.Engine.Tweening;
 using Vorn.Interaction.Input;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;

@@ -1,6 +1,6 @@
-using Vorn.Engine.Diagnostics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using static Vorn.Tests.Model.ModelFixture;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
