@@ -1,7 +1,7 @@
 using Vorn.Core.Config;
 using Vorn.Core.Model;
 using Vorn.Engine.Content;
-using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 using static Vorn.Tests.Model.ModelFixture;
 using PA = Vorn.Core.Config.GeneralConfig.PrimaryAxisForFace;
 

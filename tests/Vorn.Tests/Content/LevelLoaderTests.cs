@@ -1,6 +1,6 @@
 using Vorn.Core.Config;
 using Vorn.Core.Model;
-using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Content;
 

@@ -3,6 +3,7 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Content;
 

@@ -5,6 +5,7 @@ using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Control;
 using Vorn.Services.Audio;
 using Vorn.Services.Save;

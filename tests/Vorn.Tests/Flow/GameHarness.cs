@@ -6,6 +6,7 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Input;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;

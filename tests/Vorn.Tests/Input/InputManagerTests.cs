@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Control;
 

@@ -5,7 +5,7 @@ using Vorn.Engine.Rendering;
 using Vorn.Engine.Shapes;
 using Vorn.Engine.Text;
 
-namespace Vorn.Engine.Loop;
+namespace Vorn.Engine.Testing;
 
 /// <summary>A render device that draws nothing and records every call of the last frame.</summary>
 public sealed class HeadlessRenderDevice : IRenderDevice

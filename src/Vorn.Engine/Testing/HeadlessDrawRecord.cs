@@ -2,7 +2,7 @@ using System.Numerics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
-namespace Vorn.Engine.Loop;
+namespace Vorn.Engine.Testing;
 
 /// <summary>One recorded draw of the headless device; which fields matter depends on <see cref="Kind"/>. Only text draws allocate (their string).</summary>
 public readonly record struct HeadlessDrawRecord(

@@ -1,4 +1,4 @@
-namespace Vorn.Engine.Loop;
+namespace Vorn.Engine.Testing;
 
 public enum HeadlessDrawKind
 {
