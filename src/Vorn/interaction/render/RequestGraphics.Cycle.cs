@@ -46,7 +46,6 @@ public sealed partial class RequestGraphics
         _useLevelLoadTransition = isLevelLoad;
         GameObject.SetActive(true);
         _timeWhenCompleted = Time.GameTime;
-        _positionWhenCompleted = Transform.Position;
         OutlineEnabled = true;
         if (!(Transition.FirstTransition > 0))
         {
