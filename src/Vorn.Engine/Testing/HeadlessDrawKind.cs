@@ -7,4 +7,5 @@ public enum HeadlessDrawKind
     Shapes,
     Text,
     Blit,
+    Clip,
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Platform;
+using Vorn.Engine.UI;
 
 namespace Vorn.Interaction.Input;
 
@@ -120,6 +121,18 @@ public sealed partial class InputManager : BaseBehaviour
     public static bool CornerTap(Corner corner) => MouseDown && IsPointerInCorner(corner);
 
     public static bool CornerHeld(Corner corner) => MouseHeld && IsPointerInCorner(corner);
+
+    /// <summary>True when the tracked pointer lies inside <paramref name="rect"/> as the interface's camera sees it.</summary>
+    public static bool IsMouseInsideRectTransform(RectNode? rect)
+    {
+        if (rect == null)
+        {
+            return false;
+        }
+        var position = GetTrackedTouchPosition();
+        var camera = Game.UIManager?.UICamera;
+        return camera?.RectangleContainsScreenPoint(rect, position) ?? rect.ContainsScreenPoint(position);
+    }
 
     public static bool IsPointerInCorner(Corner corner)
     {
