@@ -14,9 +14,10 @@ public static class CubeRotationAnimator
     private const float CommitAtOnceThreshold = 0.989999f;
     private const float ShakeDuration = 0.25f;
 
-    private static readonly Action<object?> s_completeCancel = static _ => InteractionHost.Current.OnRotationComplete(true, false);
-    private static readonly Action<object?> s_completeMove = static _ => InteractionHost.Current.OnRotationComplete(true, !(Controller?.IsMovingAnyColoredTile() ?? false));
-    private static readonly Action<object?> s_completeUndoRedo = static _ => InteractionHost.Current.OnRotationComplete(true, false);
+    private static readonly Action<object?> s_completeCancel = static _ => InteractionHost.Current.OnRotationComplete(RotationCompletion.SwitchToGameplay);
+    private static readonly Action<object?> s_completeMove = static _ => InteractionHost.Current.OnRotationComplete(
+        (Controller?.IsMovingAnyColoredTile() ?? false) ? RotationCompletion.SwitchToGameplay : RotationCompletion.SwitchToGameplay | RotationCompletion.UndoImmediately);
+    private static readonly Action<object?> s_completeUndoRedo = static _ => InteractionHost.Current.OnRotationComplete(RotationCompletion.SwitchToGameplay);
 
     /// <summary>The controller whose record the completion of a move reads.</summary>
     public static BaseController? Controller { get; set; }
