@@ -1,0 +1,102 @@
+namespace Vorn.Engine.Gui;
+
+public static partial class GUI
+{
+    private static readonly Dictionary<string, int> s_controlNames = new(StringComparer.Ordinal);
+    private static string? s_nextControlName;
+    private static string? s_focusRequest;
+
+    /// <summary>Names the next control that can take keyboard focus (a text field).</summary>
+    public static void SetNextControlName(string name) => s_nextControlName = name;
+
+    /// <summary>Gives keyboard focus to the control named <paramref name="name"/> when it is next drawn.</summary>
+    public static void FocusControl(string name) => s_focusRequest = name;
+
+    /// <summary>The name of the control holding keyboard focus, or "" when it has none.</summary>
+    public static string GetNameOfFocusedControl()
+    {
+        foreach (var pair in s_controlNames)
+        {
+            if (pair.Value == GuiUtility.KeyboardControl && GuiUtility.KeyboardControl != 0)
+            {
+                return pair.Key;
+            }
+        }
+        return "";
+    }
+
+    /// <summary>
+    /// One line of editable text. A left press on it focuses it, a press elsewhere drops the focus;
+    /// while focused, typed characters are added (up to <paramref name="maxLength"/> when positive) and
+    /// Backspace removes the last one. Arrows, Return and Escape are left for the caller.
+    /// </summary>
+    public static string TextField(GuiRect rect, string? text, int maxLength = 0, GuiStyle? style = null)
+    {
+        text ??= "";
+        style ??= Skin.TextField;
+        var id = GuiUtility.GetControlID();
+        if (s_nextControlName != null)
+        {
+            s_controlNames[s_nextControlName] = id;
+            if (string.Equals(s_focusRequest, s_nextControlName, StringComparison.Ordinal))
+            {
+                GuiUtility.KeyboardControl = id;
+                s_focusRequest = null;
+            }
+            s_nextControlName = null;
+        }
+        var e = Current;
+        var focused = GuiUtility.KeyboardControl == id;
+        switch (e.GetTypeForControl(id))
+        {
+            case GuiEventType.MouseDown:
+                if (HitTest(rect))
+                {
+                    GuiUtility.KeyboardControl = id;
+                    e.Use();
+                }
+                else if (focused)
+                {
+                    GuiUtility.KeyboardControl = 0;
+                }
+                break;
+            case GuiEventType.KeyDown when focused:
+                if (e.KeyCode == Input.KeyCode.Backspace)
+                {
+                    if (text.Length > 0)
+                    {
+                        text = text[..^1];
+                    }
+                    e.Use();
+                }
+                else if (e.Character >= ' ' && e.Character != '\u007f' && (maxLength <= 0 || text.Length < maxLength))
+                {
+                    text += e.Character;
+                    e.Use();
+                }
+                break;
+            case GuiEventType.Repaint:
+                DrawStyle(rect, style, text, HitTest(rect), false, false, focused);
+                if (focused)
+                {
+                    DrawCaret(rect, style, text);
+                }
+                break;
+        }
+        return text;
+    }
+
+    private static void DrawCaret(GuiRect rect, GuiStyle style, string text)
+    {
+        var size = style.CalcSize(text);
+        var inner = style.Padding.Inset(rect);
+        var textWidth = size.X - style.Padding.Left - style.Padding.Right;
+        var column = (int)style.Alignment % 3;
+        var x = column == 0 ? inner.X + textWidth : column == 1 ? inner.X + (inner.Width + textWidth) / 2 : inner.XMax;
+        var height = MathF.Min(style.FontSize, inner.Height);
+        DrawRect(new GuiRect(MathF.Min(x + 1, inner.XMax - 1), inner.Y + (inner.Height - height) / 2, 1, height), style.Focused.TextColor * ContentColor);
+    }
+
+    /// <summary>Forgets control names between passes so a name always points at this pass's control.</summary>
+    internal static void EndPass() => s_controlNames.Clear();
+}
