@@ -14,7 +14,7 @@ public static class GlyphSet
     // Cyrillic combining marks have no glyph of their own.
     private static readonly (int First, int Last) s_combining = (0x483, 0x489);
 
-    private const string Symbols = "→×●○·↶►▼•—";
+    private const string Symbols = "→×●○·↶►▼•—−";
 
     /// <summary>Every codepoint, ascending, without repeats.</summary>
     public static readonly int[] Codepoints = Build();

@@ -102,6 +102,7 @@ public static partial class DevGUI
         Settings = new WatcherSettings();
         CurrentTheme = ThemePreset.Dark;
         _warnedTypes.Clear();
+        DevGUIComponent.ForgetInstance();
     }
 
     private static GroupHeader? OutermostGroup()

@@ -78,6 +78,20 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
 
     public void InvalidateStyles() => _stylesInitialized = false;
 
+    /// <summary>Forgets the registered window and the shared pointer state (tests).</summary>
+    internal static void ForgetInstance()
+    {
+        if (_instance != null)
+        {
+            GuiPass.Unregister(_instance);
+        }
+        _instance = null;
+        _clampToScreen = true;
+        _wheelLockRequest = false;
+        _hoverActiveForWheel = false;
+        _hoverEnterTimeForWheel = -1;
+    }
+
     protected override void OnEnable()
     {
         if (Instance is { } other && other != this)
