@@ -5,6 +5,8 @@ public static partial class GUI
     private static readonly Dictionary<string, int> s_controlNames = new(StringComparer.Ordinal);
     private static string? s_nextControlName;
     private static string? s_focusRequest;
+    private static int s_selectedAll;
+    private static string? s_focusedName;
 
     /// <summary>Names the next control that can take keyboard focus (a text field).</summary>
     public static void SetNextControlName(string name) => s_nextControlName = name;
@@ -28,22 +30,35 @@ public static partial class GUI
     /// <summary>
     /// One line of editable text. A left press on it focuses it, a press elsewhere drops the focus;
     /// while focused, typed characters are added (up to <paramref name="maxLength"/> when positive) and
-    /// Backspace removes the last one. Arrows, Return and Escape are left for the caller.
+    /// Backspace removes the last one; a field that just took the focus has all its text selected, so
+    /// the first key replaces it. Arrows, Return and Escape are left for the caller.
     /// </summary>
     public static string TextField(GuiRect rect, string? text, int maxLength = 0, GuiStyle? style = null)
     {
         text ??= "";
         style ??= Skin.TextField;
         var id = GuiUtility.GetControlID();
-        if (s_nextControlName != null)
+        var name = s_nextControlName;
+        s_nextControlName = null;
+        if (name != null)
         {
-            s_controlNames[s_nextControlName] = id;
-            if (string.Equals(s_focusRequest, s_nextControlName, StringComparison.Ordinal))
+            s_controlNames[name] = id;
+            if (string.Equals(s_focusRequest, name, StringComparison.Ordinal))
             {
                 GuiUtility.KeyboardControl = id;
+                s_selectedAll = id;
+                s_focusedName = name;
                 s_focusRequest = null;
             }
-            s_nextControlName = null;
+            else if (GuiUtility.KeyboardControl != 0 && GuiUtility.KeyboardControl != id && string.Equals(s_focusedName, name, StringComparison.Ordinal))
+            {
+                // Controls drawn before this one changed in number: the focus follows the name.
+                if (s_selectedAll == GuiUtility.KeyboardControl)
+                {
+                    s_selectedAll = id;
+                }
+                GuiUtility.KeyboardControl = id;
+            }
         }
         var e = Current;
         var focused = GuiUtility.KeyboardControl == id;
@@ -52,7 +67,12 @@ public static partial class GUI
             case GuiEventType.MouseDown:
                 if (HitTest(rect))
                 {
+                    if (!focused)
+                    {
+                        s_selectedAll = id;
+                    }
                     GuiUtility.KeyboardControl = id;
+                    s_focusedName = name;
                     e.Use();
                 }
                 else if (focused)
@@ -61,6 +81,17 @@ public static partial class GUI
                 }
                 break;
             case GuiEventType.KeyDown when focused:
+                var replace = s_selectedAll == id;
+                if (replace && (e.KeyCode == Input.KeyCode.Backspace || e.Character >= ' '))
+                {
+                    text = "";
+                    s_selectedAll = 0;
+                    if (e.KeyCode == Input.KeyCode.Backspace)
+                    {
+                        e.Use();
+                        break;
+                    }
+                }
                 if (e.KeyCode == Input.KeyCode.Backspace)
                 {
                     if (text.Length > 0)
@@ -76,14 +107,31 @@ public static partial class GUI
                 }
                 break;
             case GuiEventType.Repaint:
+                if (focused && s_selectedAll == id && text.Length > 0)
+                {
+                    DrawStyle(rect, style, default, HitTest(rect), false, false, focused);
+                    DrawSelection(rect, style, text);
+                }
                 DrawStyle(rect, style, text, HitTest(rect), false, false, focused);
-                if (focused)
+                if (focused && s_selectedAll != id)
                 {
                     DrawCaret(rect, style, text);
                 }
                 break;
         }
         return text;
+    }
+
+    private static void DrawSelection(GuiRect rect, GuiStyle style, string text)
+    {
+        var size = style.CalcSize(text);
+        var inner = style.Padding.Inset(rect);
+        var width = MathF.Min(size.X - style.Padding.Left - style.Padding.Right, inner.Width);
+        var column = (int)style.Alignment % 3;
+        var x = column == 0 ? inner.X : column == 1 ? inner.X + (inner.Width - width) / 2 : inner.XMax - width;
+        var height = MathF.Min(style.FontSize + 2, inner.Height);
+        var tint = style.Focused.TextColor;
+        DrawRect(new GuiRect(x, inner.Y + (inner.Height - height) / 2, width, height), new Mathematics.Color(tint.R, tint.G, tint.B, 0.3f));
     }
 
     private static void DrawCaret(GuiRect rect, GuiStyle style, string text)

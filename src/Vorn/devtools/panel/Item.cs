@@ -88,6 +88,8 @@ public abstract class Item<T> : ItemBase
     {
         if (!_hasUndo)
         {
+            // The button's id is kept while it is hidden, so the row's later controls keep theirs.
+            GuiUtility.GetControlID();
             return;
         }
         var a = MathF.Min(0.8f * ss.lineHeight, 22);
