@@ -18,7 +18,7 @@ namespace Vorn.Engine.Raylib;
 /// GL as they are (transposed for its column vectors): GL's clip space already has z into the screen,
 /// so the picture comes out unmirrored, and the engine's clockwise front faces are GL's back faces.
 /// </summary>
-internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+internal sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;

@@ -1,4 +1,5 @@
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
@@ -35,7 +36,7 @@ public sealed class FrameLoop
     public static Action<float, float>? TweenUpdate { get; set; } = TweenManager.Update;
 
     /// <summary>Processes the immediate-mode GUI's events; runs after rendering, before end-of-frame routines.</summary>
-    public static Action? GuiEvents { get; set; }
+    public static Action? GuiEvents { get; set; } = GuiPass.Run;
 
     /// <summary>Runs one frame.</summary>
     public void Step()
