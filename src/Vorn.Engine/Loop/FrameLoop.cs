@@ -1,4 +1,5 @@
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Platform;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
@@ -7,7 +8,7 @@ using Vorn.Engine.Tweening;
 namespace Vorn.Engine.Loop;
 
 /// <summary>
-/// Runs frames on a backend. One frame, always in this order: input poll, time, Start then Update,
+/// Runs frames on a backend. One frame, always in this order: input poll, focus change, Start then Update,
 /// routines, tweens, LateUpdate, render, GUI events, end-of-frame routines, destroyed objects torn
 /// down and scene loads stepped, present.
 /// </summary>
@@ -21,13 +22,16 @@ public sealed class FrameLoop
 
     private readonly IPlatformBackend _backend;
     private double _lastClock;
+    private bool _focused;
 
-    /// <summary>Starts time afresh on the backend's clock.</summary>
+    /// <summary>Starts time afresh on the backend's clock, with the window taken as focused until the backend says otherwise.</summary>
     public FrameLoop(IPlatformBackend backend)
     {
         _backend = backend;
         Time.Reset(backend.Clock);
         _lastClock = backend.Clock.Now;
+        Application.IsFocused = true;
+        _focused = true;
     }
 
     /// <summary>Advances tweens by (scaled, unscaled) seconds; runs after routines, before LateUpdate.</summary>
@@ -40,6 +44,7 @@ public sealed class FrameLoop
     public void Step()
     {
         _backend.PollInput();
+        TellFocusChange();
         var now = _backend.Clock.Now;
         var delta = Math.Clamp(now - _lastClock, 0, MaxUnscaledDeltaTime);
         _lastClock = now;
@@ -64,6 +69,19 @@ public sealed class FrameLoop
             Step();
         }
         SceneManager.BroadcastApplicationQuit();
+    }
+
+    /// <summary>A focus change the backend saw while reading input goes to every component, then to the listeners.</summary>
+    private void TellFocusChange()
+    {
+        var focused = Application.IsFocused;
+        if (focused == _focused)
+        {
+            return;
+        }
+        _focused = focused;
+        SceneManager.BroadcastApplicationFocus(focused);
+        Application.RaiseFocusChanged(focused);
     }
 
     private static void RunTweens()
