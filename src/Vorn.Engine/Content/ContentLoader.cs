@@ -76,6 +76,18 @@ public static class ContentLoader
         }
     }
 
+    /// <summary>
+    /// True when <paramref name="name"/>, taken from content, names a file right inside its folder: not
+    /// empty, no folder separator, no "..", nothing the platform forbids in a file name.
+    /// </summary>
+    public static bool IsPlainName(string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name.IndexOf('/') < 0
+        && name.IndexOf('\\') < 0
+        && !name.Contains("..", StringComparison.Ordinal)
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && !Path.IsPathRooted(name);
+
     private static string FirstLine(string message)
     {
         var end = message.IndexOf('\n');

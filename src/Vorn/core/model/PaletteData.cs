@@ -41,7 +41,7 @@ public struct PaletteData
                 }
             }
         }
-        Log.Warning(tc + " is NOT defined in palette. RETURNING RED");
+        MissingColourWarnings.Warn(name ?? "", tc);
         return new Color(1, 0, 0, 1);
     }
 
