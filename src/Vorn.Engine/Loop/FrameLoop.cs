@@ -23,6 +23,7 @@ public sealed class FrameLoop
     private readonly IPlatformBackend _backend;
     private double _lastClock;
     private bool _focused;
+    private readonly HashSet<Type> _renderFailures = new();
 
     /// <summary>Starts time afresh on the backend's clock, with the window taken as focused until the backend says otherwise.</summary>
     public FrameLoop(IPlatformBackend backend)
@@ -54,7 +55,7 @@ public sealed class FrameLoop
         RoutineRunner.RunUpdate();
         RunTweens();
         ComponentRunner.RunLateUpdate();
-        _backend.Render();
+        Render();
         RunGuiEvents();
         RoutineRunner.RunEndOfFrame();
         SceneManager.EndOfFrame();
@@ -82,6 +83,22 @@ public sealed class FrameLoop
         _focused = focused;
         SceneManager.BroadcastApplicationFocus(focused);
         Application.RaiseFocusChanged(focused);
+    }
+
+    /// <summary>A frame whose drawing throws is shown as far as it got; each kind of failure is logged once, and the next frame draws again.</summary>
+    private void Render()
+    {
+        try
+        {
+            _backend.Render();
+        }
+        catch (Exception e)
+        {
+            if (_renderFailures.Add(e.GetType()))
+            {
+                Log.Exception(e, "Render (further failures of this kind are not logged)");
+            }
+        }
     }
 
     private static void RunTweens()
