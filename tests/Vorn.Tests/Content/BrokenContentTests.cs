@@ -7,7 +7,7 @@ using Vorn.Tests.Flow;
 namespace Vorn.Tests.Content;
 
 /// <summary>
-/// The shipped content with one file of the wrong shape or one name that climbs out of its folder,
+/// The shipped content with one file of the wrong shape, a wrong value or a name that climbs out of its folder,
 /// loaded by the real game: the fault is logged and the game still starts and loads a level.
 /// </summary>
 public sealed class BrokenContentTests : IDisposable
@@ -46,6 +46,8 @@ public sealed class BrokenContentTests : IDisposable
         { "tutorial name climbs out", "levels/order.json", Order.Replace("00-tutorial", "../../levels/00-tutorial").Replace("CHAPTERS", Chapters), "chapter name \"../../levels/00-tutorial\" refused" },
         { "palette name climbs out", "palettes/palettes.json", "[\"slate\",\"../palettes/dawn\",\"meadow\",\"tide\",\"ember\",\"dusk\",\"night\"]", "palette name \"../palettes/dawn\" refused" },
         { "locale file climbs out", "localisation/registry.json", """{"defaultLocale":"English","master":"English","tables":[{"file":"en.json","locale":"English"},{"file":"../localisation/de.json","locale":"German"}]}""", "table file \"../localisation/de.json\" refused" },
+        { "level count is off by one", "config/text.json", "{ \"TotalLevelsCount\": 59 }", "[Levels] TextConfig.TotalLevelsCount is 59 but the last level is number 60" },
+        { "a nested setting is null", "config/general.json", "{ \"GoalTransition\": null }", "bad field GeneralConfig.GoalTransition: null is not allowed" },
         { "locale file is missing", "localisation/registry.json", """{"defaultLocale":"English","master":"English","tables":[{"file":"en.json","locale":"English"},{"file":null,"locale":"German"}]}""", "table file \"\" refused" },
     };
 
