@@ -50,6 +50,13 @@ internal sealed class GameControlHarness : IDisposable
 
     public ScriptedRawInput Keys => _backend.Keys;
 
+    /// <summary>Whether the window has the focus; the backend reads it at the next frame's input poll.</summary>
+    public bool HasFocus
+    {
+        get => _backend.HasFocus;
+        set => _backend.HasFocus = value;
+    }
+
     /// <summary>Every state change since the last <see cref="ClearStates"/>, as "FROM>TO".</summary>
     public List<string> States => _states.ConvertAll(static s => s.From + ">" + s.To);
 

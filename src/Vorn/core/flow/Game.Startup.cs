@@ -18,6 +18,7 @@ public sealed partial class Game
     {
         WireScene();
         LevelManager.Init();
+        LevelManager.CheckTotalLevelsCount();
         var cc = CC;
         cc.saveConfig.Levels = new LevelProgress();
         cc.saveConfig.Init();
