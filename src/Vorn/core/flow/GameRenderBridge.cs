@@ -102,6 +102,5 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
         set => Game.CC.saveConfig.SetHasUnlockedFinaleTap(value);
     }
 
-    // The desktop build opens no web pages.
-    public void OpenLink(string url) => Log.Info("Link: " + url);
+    public void OpenLink(string url) => LinkOpener.Open(url);
 }

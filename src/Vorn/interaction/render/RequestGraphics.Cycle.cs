@@ -124,7 +124,7 @@ public sealed partial class RequestGraphics
         var lastType = RenderSeams.Controller.RotationData.FinalType;
         if (t.AlwaysShakeCubelet || _useLevelLoadTransition || lastType is MoveType.UNDO or MoveType.REDO)
         {
-            ShakeCubelet(_tileOnCubeStruct, t);
+            CubeScene.Goals?.ShakeCubelet(_tileOnCubeStruct, t);
         }
     }
 
@@ -238,14 +238,6 @@ public sealed partial class RequestGraphics
         if (tile != TileID.NONE)
         {
             CubeScene.Goals?.ForceMatched(tile, matched, skipAnimation);
-        }
-    }
-
-    private static void ShakeCubelet(TileID tile, Core.Config.GeneralConfig.GoalTransitionSettings settings)
-    {
-        if (tile != TileID.NONE && CubeScene.Cubelets?.GetCubelet(tile) is { } cubelet)
-        {
-            cubelet.Transform.ShakeScale(settings.CubeletShakeDuration, settings.CubeletShakeStrength);
         }
     }
 }
