@@ -5,13 +5,9 @@ using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scene;
-using Vorn.Engine.Storage;
-using Vorn.Engine.Tweening;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Control;
-using Vorn.Interaction.Input;
 using Vorn.Services.Audio;
-using Vorn.Services.Haptics;
 using Vorn.Services.Save;
 using Vorn.Tests.Audio;
 using Vorn.Tests.Flow;
@@ -57,6 +53,13 @@ internal sealed class GameControlHarness : IDisposable
     public ScriptedInputSource Pointer => _backend.Pointer;
 
     public ScriptedRawInput Keys => _backend.Keys;
+
+    /// <summary>Whether the window has the focus; the backend reads it at the next frame's input poll.</summary>
+    public bool HasFocus
+    {
+        get => _backend.HasFocus;
+        set => _backend.HasFocus = value;
+    }
 
     /// <summary>Every state change since the last <see cref="ClearStates"/>, as "FROM>TO".</summary>
     public List<string> States => _states.ConvertAll(static s => s.From + ">" + s.To);

@@ -22,6 +22,7 @@ public sealed partial class Game
         // The defaults put back the plain colour lookup; the next install sets its palette's again.
         _lastPaletteIndex = -1;
         LevelManager.Init();
+        LevelManager.CheckTotalLevelsCount();
         var cc = CC;
         cc.saveConfig.Levels = new LevelProgress();
         cc.saveConfig.Init();
