@@ -5,6 +5,7 @@ using Vorn.Engine.Loop;
 using Vorn.Engine.Raylib;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Control;
