@@ -1,6 +1,7 @@
 using Vorn.Core.Model.Extensions;
 using System.Numerics;
 using Vorn.Core.Model;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using static Vorn.Core.Model.Axis;
 
@@ -187,6 +188,18 @@ public class AxisTableTests
         Assert.Equal(aboveHalf, axis.ClosestAxisOffscreen());
         GameRandom.InitState(SeedWhoseFirstDrawIs(aboveHalf: false));
         Assert.Equal(otherwise, axis.ClosestAxisOffscreen());
+    }
+
+    [Theory]
+    [InlineData(NONE, RotationSign.POSITIVE)]
+    [InlineData(NONE, RotationSign.NEGATIVE)]
+    [InlineData((Axis)9, RotationSign.POSITIVE)]
+    public void AnAxisOutsideTheSixIsLoggedAndTurnsNothing(Axis axis, RotationSign sign)
+    {
+        using var log = new LogCapture();
+        Assert.Equal(Quaternion.Identity, RotationHelper.GetRotationQuaternion(axis, sign));
+        Assert.Equal(new Vector3Int(1, -1, 0), RotationHelper.RotateVectorInt90(new Vector3Int(1, -1, 0), axis, sign));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message == "Could not find axis. Something went very wrong: " + axis));
     }
 
     private static int SeedWhoseFirstDrawIs(bool aboveHalf)
