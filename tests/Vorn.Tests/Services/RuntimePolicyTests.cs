@@ -62,6 +62,7 @@ public sealed class RuntimePolicyTests : IDisposable
             System.Runtime.GCSettings.LatencyMode = latency;
         }
     }
+
     public static TheoryData<string, Func<bool>> DeviceQueries() => new()
     {
         { "IsIphone", static () => Settings.IsIphone() },
