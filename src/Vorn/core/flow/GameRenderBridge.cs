@@ -1,6 +1,5 @@
 using Vorn.Core.Config;
 using Vorn.Core.Model;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;

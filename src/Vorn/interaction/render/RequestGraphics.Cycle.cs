@@ -4,7 +4,6 @@ using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Timing;
-using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
