@@ -96,6 +96,18 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void EveryLevelTakesTheFewestMovesWithinItsChaptersSlackAndTheChaptersGrowHarder()
+    {
+        var config = Content.Config;
+        var chapters = new List<LevelCollection>();
+        foreach (var chapter in config.LevelOrder)
+        {
+            chapters.Add(chapter!);
+        }
+        Assert.Equal("", string.Join("\n", LevelBudgets.Faults(config.TutorialLevel, chapters)));
+    }
+
+    [Fact]
     public void ChapterOrderTutorialAndTags()
     {
         var config = Content.Config;
