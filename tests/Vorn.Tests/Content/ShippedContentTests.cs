@@ -104,7 +104,8 @@ public class ShippedContentTests
         {
             chapters.Add(chapter!);
         }
-        Assert.Equal("", string.Join("\n", LevelBudgets.Faults(config.TutorialLevel, chapters)));
+        var faults = LevelBudgets.Faults(config.TutorialLevel, chapters);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
