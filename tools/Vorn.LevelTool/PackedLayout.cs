@@ -36,13 +36,10 @@ internal readonly struct PackedLayout : IEquatable<PackedLayout>
         return new PackedLayout(low, middle, high);
     }
 
-    public ulong Coloured => Low | Middle | High;
+    private ulong Coloured => Low | Middle | High;
 
     /// <summary>True when some colour stands on a face the camera never shows.</summary>
     public bool HasHiddenColour => (Coloured & s_hiddenPositions) != 0;
-
-    public int ColourAt(int position) =>
-        (int)((Low >> position) & 1) | (int)(((Middle >> position) & 1) << 1) | (int)(((High >> position) & 1) << 2);
 
     public bool Equals(PackedLayout other) => Low == other.Low && Middle == other.Middle && High == other.High;
 
