@@ -1,6 +1,6 @@
+using Vorn.Engine.Testing;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Engine.Testing;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Interaction.Camera;
