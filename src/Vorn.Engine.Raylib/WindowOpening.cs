@@ -19,18 +19,18 @@ internal static unsafe class WindowOpening
     private const int FormatUnavailable = 0x00010009;
     private const string ErrorPrefix = "GLFW: Error: ";
 
-    private static Action<string>? s_cannotOpen;
+    private static Action<string>? _cannotOpen;
 
     public static void Watch(Action<string> cannotOpen)
     {
-        s_cannotOpen = cannotOpen;
+        _cannotOpen = cannotOpen;
         Rl.SetTraceLogCallback(&OnLog);
     }
 
     /// <summary>Gives raylib its own log back.</summary>
     public static void Stop()
     {
-        s_cannotOpen = null;
+        _cannotOpen = null;
         Rl.SetTraceLogCallback(null);
     }
 
@@ -57,7 +57,7 @@ internal static unsafe class WindowOpening
     private static void OnLog(int level, sbyte* text, sbyte* args)
     {
         var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-        if (Refusal(message) is { } reason && s_cannotOpen is { } cannotOpen)
+        if (Refusal(message) is { } reason && _cannotOpen is { } cannotOpen)
         {
             cannotOpen(reason);
         }

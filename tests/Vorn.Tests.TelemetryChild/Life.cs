@@ -1,6 +1,7 @@
 #if VORN_PLAYTESTING
 using Vorn.Engine.Loop;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Services.Telemetry;
 
 namespace Vorn.Tests.TelemetryChild;

@@ -1,15 +1,18 @@
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 
 namespace Vorn.Engine.Loop;
 
 /// <summary>
-/// Runs frames on a backend. One frame, always in this order: input poll, focus change, Start then Update,
-/// routines, tweens, LateUpdate, render, GUI events, end-of-frame routines, destroyed objects torn
+/// Runs frames on a backend. One frame, always in this order: input poll, focus change, time, interface
+/// events, Start then Update, routines, tweens, LateUpdate, interface drawing, render, GUI events,
+/// end-of-frame routines, destroyed objects torn
 /// down and scene loads stepped, present.
 /// </summary>
 public sealed class FrameLoop
@@ -39,7 +42,7 @@ public sealed class FrameLoop
     public static Action<float, float>? TweenUpdate { get; set; } = TweenManager.Update;
 
     /// <summary>Processes the immediate-mode GUI's events; runs after rendering, before end-of-frame routines.</summary>
-    public static Action? GuiEvents { get; set; }
+    public static Action? GuiEvents { get; set; } = GuiPass.Run;
 
     /// <summary>Runs one frame.</summary>
     public void Step()
@@ -50,11 +53,13 @@ public sealed class FrameLoop
         var delta = Math.Clamp(now - _lastClock, 0, MaxUnscaledDeltaTime);
         _lastClock = now;
         Time.BeginFrame((float)delta);
+        Guarded(s_uiEvents, "UI events");
         ComponentRunner.RunStart();
         ComponentRunner.RunUpdate();
         RoutineRunner.RunUpdate();
         RunTweens();
         ComponentRunner.RunLateUpdate();
+        Guarded(s_uiDraw, "UI drawing");
         Render();
         RunGuiEvents();
         RoutineRunner.RunEndOfFrame();
@@ -98,6 +103,21 @@ public sealed class FrameLoop
             {
                 Log.Exception(e, "Render (further failures of this kind are not logged)");
             }
+        }
+    }
+
+    private static readonly Action s_uiEvents = UISystem.ProcessEvents;
+    private static readonly Action s_uiDraw = UISystem.Draw;
+
+    private static void Guarded(Action step, string name)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, name);
         }
     }
 

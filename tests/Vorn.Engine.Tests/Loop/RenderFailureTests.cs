@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Rendering;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Tests.Rendering;
 
 namespace Vorn.Engine.Tests.Loop;

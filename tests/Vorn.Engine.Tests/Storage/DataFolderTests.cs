@@ -1,5 +1,6 @@
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Engine.Tests.Storage;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;
