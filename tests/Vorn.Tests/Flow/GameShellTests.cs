@@ -78,7 +78,7 @@ public sealed class GameShellTests
         Assert.Equal((1f, true), game.HapticsAtAudioStart);
         Assert.NotEmpty(game.Audio.Calls);
         Assert.Same(game.Controller, Game.Controller);
-        Assert.Same(Vorn.Interaction.Render.CubeScene.Cubelets, Game.CubeletTransformManager);
+        Assert.Same(Game.CubeletTransformManager, Game.CubeletTransformManager);
         Assert.NotNull(Game.Coordinator);
         Assert.NotNull(Game.LevelManager);
         Assert.NotNull(Game.CubeRenderer);

@@ -18,7 +18,7 @@ public static partial class CubeSceneBuilder
         var goalsObject = new GameObject("Goals");
         var goals = goalsObject.AddComponent<GoalManager>();
         refs.Goals = goals;
-        CubeScene.Goals = goals;
+        Game.GoalManager = goals;
         var home = Game.CubeStruct;
         for (var n = 0; n < TileIDHelper.TileCount; n++)
         {
@@ -33,7 +33,7 @@ public static partial class CubeSceneBuilder
         var vfxObject = new GameObject("VFX");
         var vfx = vfxObject.AddComponent<VFXManager>();
         refs.VFX = vfx;
-        CubeScene.VFX = vfx;
+        Game.VFXManager = vfx;
         vfx.SliceFillersXAxis = Fillers(refs, 0);
         vfx.SliceFillersYAxis = Fillers(refs, 1);
         vfx.SliceFillersZAxis = Fillers(refs, 2);
@@ -47,10 +47,10 @@ public static partial class CubeSceneBuilder
         var animator = refs.MainCube.AddComponent<CubeAnimator>();
         animator.VisualCubeletInsideTheCubeCenter = refs.Centre;
         refs.Animator = animator;
-        CubeScene.Animator = animator;
+        Game.CubeAnimator = animator;
         var coordinator = refs.MainCube.AddComponent<CubeControllerVisualCoordinator>();
         refs.Coordinator = coordinator;
-        CubeScene.Coordinator = coordinator;
+        Game.Coordinator = coordinator;
 
         var (right, top) = ScreenBounds(refs);
         var sr = refs.UI.GameObject.AddComponent<SuperResolution>();

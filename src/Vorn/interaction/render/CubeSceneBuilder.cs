@@ -24,6 +24,9 @@ public static partial class CubeSceneBuilder
     public const int RequestsLayer = 1;
     public const int UILayer = 2;
 
+    // The last scene built; a palette change recolours its cubelets' inside.
+    private static CubeSceneRefs? _built;
+
     /// <summary>Objects only the supersampled blit draws (the move cube).</summary>
     public const int BlitOnlyLayer = 3;
 
@@ -52,8 +55,8 @@ public static partial class CubeSceneBuilder
         mainCube.Transform.LocalScale = cc.Config.CubeScale;
         var renderer = mainCube.AddComponent<CubeRenderer>();
         var cubelets = mainCube.AddComponent<CubeletTransforManager>();
-        CubeScene.Renderer = renderer;
-        CubeScene.Cubelets = cubelets;
+        Game.CubeRenderer = renderer;
+        Game.CubeletTransformManager = cubelets;
         var bodyMesh = CubeMeshes.RoundedCube(0.16f, 8);
         var quad = Meshes.CreateQuad();
         for (var x = -1; x <= 1; x++)
@@ -79,7 +82,7 @@ public static partial class CubeSceneBuilder
 
         var (main, ui) = CreateCameras(cc);
         var refs = new CubeSceneRefs(mainCube, cubelets, renderer, centre, main, ui, materials);
-        CubeScene.Refs = refs;
+        _built = refs;
         BuildExtras(refs);
         renderer.Init();
         cubelets.Init();
@@ -98,7 +101,7 @@ public static partial class CubeSceneBuilder
         Shader.SetGlobalTexture(ShaderParams.G_LutTex, LookupTextures.ForPalette(index));
         Shader.SetGlobalFloat(ShaderParams.G_TileLightingMode, 1);
         RenderSeams.Camera.SetBackgroundColor(palettes.GetColor(TileColor.CAMERA, index));
-        if (CubeScene.Refs is { } refs)
+        if (_built is { } refs)
         {
             refs.Inside.Color = palettes.GetColor(TileColor.BLANK, index);
         }

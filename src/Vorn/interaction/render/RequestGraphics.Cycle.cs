@@ -108,7 +108,7 @@ public sealed partial class RequestGraphics
         }
         Transform.ConvergePosition(position, t.Phase3ConvergeSpeed);
         SetColor(CurrentColor.Converge(Color.White, t.ConvergeSpeed));
-        var carrier = CubeScene.Cubelets?.GetCubelet(_tileOnCubeStruct);
+        var carrier = Game.CubeletTransformManager?.GetCubelet(_tileOnCubeStruct);
         var follow = carrier?.Transform.LocalScale.X ?? 1;
         Transform.LocalScale = _initialScale * (t.ScaleCurve.Evaluate(progress) * follow);
     }
@@ -226,7 +226,7 @@ public sealed partial class RequestGraphics
 
     private Vector3 MatchFeedbackPosition()
     {
-        if (_tileOnCubeStruct != TileID.NONE && CubeScene.Renderer?.GetFacelet(_tileOnCubeStruct) is { } facelet)
+        if (_tileOnCubeStruct != TileID.NONE && Game.CubeRenderer?.GetFacelet(_tileOnCubeStruct) is { } facelet)
         {
             return facelet.CachedTransform.Position;
         }
@@ -237,13 +237,13 @@ public sealed partial class RequestGraphics
     {
         if (tile != TileID.NONE)
         {
-            CubeScene.Goals?.ForceMatched(tile, matched, skipAnimation);
+            Game.GoalManager?.ForceMatched(tile, matched, skipAnimation);
         }
     }
 
     private static void ShakeCubelet(TileID tile, Core.Config.GeneralConfig.GoalTransitionSettings settings)
     {
-        if (tile != TileID.NONE && CubeScene.Cubelets?.GetCubelet(tile) is { } cubelet)
+        if (tile != TileID.NONE && Game.CubeletTransformManager?.GetCubelet(tile) is { } cubelet)
         {
             cubelet.Transform.ShakeScale(settings.CubeletShakeDuration, settings.CubeletShakeStrength);
         }
