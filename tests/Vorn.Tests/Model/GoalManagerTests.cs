@@ -1,4 +1,5 @@
 using Vorn.Core.Flow;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Testing;
@@ -16,6 +17,14 @@ public class GoalManagerTests
         public TileColor TileColor => Game.WinningCubeStruct.GetTileColor(goalTile);
 
         public bool IsActive => true;
+
+        public float CurrentThickness { get; set; }
+
+        public bool DebugCompleted => false;
+
+        public TileID DebugTileOnCube => TileID.NONE;
+
+        public bool DebugGFXEnabled => false;
 
         public void Init() { }
 

@@ -5,6 +5,7 @@ using Vorn.Core.Model;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
+using Vorn.Interaction.Render;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
 using Vorn.Services.Localisation;
@@ -38,6 +39,7 @@ public sealed partial class Game
 
         CubeAnimator?.TryStopWaving(false, true);
         HideGoals();
+        SuperResolution.Instance?.DisableRendering();
         GameHaptics.OnCubePopLevelTransition();
         PopCube();
         CubeRenderer?.TweenTileMaterialColors(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f);

@@ -1,6 +1,5 @@
 using Vorn.Core.Config;
 using Vorn.Core.Model;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
@@ -77,6 +76,5 @@ public sealed class GameRenderBridge : IdleRenderSeams
         set => Game.CC.saveConfig.SetHasUnlockedFinaleTap(value);
     }
 
-    // The desktop build opens no web pages.
-    public override void OpenLink(string url) => Log.Info("Link: " + url);
+    public override void OpenLink(string url) => LinkOpener.Open(url);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.DevTools.Panel;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Services.Audio;
@@ -26,7 +27,7 @@ public sealed class GameInteractionHost : IInteractionHost
 
     public bool IsInteractingWithMoveMarker => Game.UIManager?.IsInteractingWithMoveMarker ?? false;
 
-    public bool IsPointerOverDevPanel => false;
+    public bool IsPointerOverDevPanel => DevGUI.Enabled && DevGUI.IsPointerOverWindow();
 
     public event Action? LevelLoaded
     {
