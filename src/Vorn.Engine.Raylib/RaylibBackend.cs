@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
@@ -96,6 +97,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     public void EndFrame()
     {
+        _device.DrawGui(GUI.DrawList);
         if (_screenshotPath != null || _captureRequested)
         {
             Capture();

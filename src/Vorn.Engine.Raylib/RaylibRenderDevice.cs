@@ -18,7 +18,7 @@ namespace Vorn.Engine.Raylib;
 /// GL as they are (transposed for its column vectors): GL's clip space already has z into the screen,
 /// so the picture comes out unmirrored, and the engine's clockwise front faces are GL's back faces.
 /// </summary>
-internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+internal sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -143,7 +143,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         for (var i = 0; i < glyphs.Length; i++)
         {
             var g = glyphs[i];
-            Rl.DrawTextCodepoint(_resources.FontOf(g.Font), g.Codepoint, new Vector2(g.TopLeft.X, height - g.TopLeft.Y), g.Size, RaylibColor.From(g.Color));
+            Rl.DrawTextCodepoint(_resources.FontOf(g.Font), g.Codepoint, new Vector2(g.TopLeft.X, ScreenCoordinates.FlipY(g.TopLeft.Y, height)), g.Size, RaylibColor.From(g.Color));
         }
         Rlgl.DrawRenderBatchActive();
         LoadMatrices(_view, _projection);
@@ -197,8 +197,22 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         SetMatrices(view, projection);
     }
 
+    public void SetClip(Vector4 pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (pixels.Z < 0)
+        {
+            Rl.EndScissorMode();
+            return;
+        }
+        var height = _target?.Height ?? Screen.Height;
+        var top = ScreenCoordinates.FlipY(pixels.Y + pixels.W, height);
+        Rl.BeginScissorMode((int)MathF.Floor(pixels.X), (int)MathF.Floor(top), (int)MathF.Ceiling(pixels.Z), (int)MathF.Ceiling(pixels.W));
+    }
+
     public void EndFrame()
     {
+        Rl.EndScissorMode();
         RestoreState();
         if (_inTextureMode)
         {

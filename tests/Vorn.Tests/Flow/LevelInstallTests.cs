@@ -1,7 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Services.Localisation;
-using Vorn.Services.Save;
 
 namespace Vorn.Tests.Flow;
 

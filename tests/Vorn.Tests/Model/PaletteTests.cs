@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Model;
 
@@ -14,7 +15,7 @@ public class PaletteTests
             new PaletteData
             {
                 name = "first", Colors = [new(TileColor.COLOR1, Color.Blue)], RequestMultiplicationValue = 0.5f, Darkness = Vector3.One,
-                ShadowSize = new Vector2(3, 4), HighlightNormalStrength = 0.7f, ButtonColors = FirstButtons, LUT = FirstGrade,
+                ShadowSize = new Vector2(3, 4), HighlightNormalStrength = 0.7f, ButtonColors = s_firstButtons, LUT = s_firstGrade,
             },
             new PaletteData
             {
@@ -24,9 +25,9 @@ public class PaletteTests
         ],
     };
 
-    private static readonly ButtonColorBlock FirstButtons = new() { NormalColor = Color.Blue, PressedColor = Color.Green, ColorMultiplier = 2, FadeDuration = 0.3f };
+    private static readonly ButtonColorBlock s_firstButtons = new() { NormalColor = Color.Blue, PressedColor = Color.Green, ColorMultiplier = 2, FadeDuration = 0.3f };
 
-    private static readonly LutParameters FirstGrade = new() { Exposure = 0.5f, Contrast = 1.2f, Saturation = 0.8f, ShadowTint = Color.Blue, HighlightTint = Color.Green, TintStrength = 0.25f };
+    private static readonly LutParameters s_firstGrade = new() { Exposure = 0.5f, Contrast = 1.2f, Saturation = 0.8f, ShadowTint = Color.Blue, HighlightTint = Color.Green, TintStrength = 0.25f };
 
     [Fact]
     public void MissingColourIsRedWithAWarningEachTime()
@@ -53,8 +54,8 @@ public class PaletteTests
         Assert.Equal("first", palettes.GetName(index));
         Assert.Equal(new Vector2(3, 4), palettes.GetShadowSize(index));
         Assert.Equal(0.7f, palettes.GetHighlightNormalStrength(index));
-        Assert.Equal(FirstButtons, palettes.GetButtonColors(index));
-        Assert.Equal(FirstGrade, palettes.GetLUT(index));
+        Assert.Equal(s_firstButtons, palettes.GetButtonColors(index));
+        Assert.Equal(s_firstGrade, palettes.GetLUT(index));
         Assert.Contains(index + " is not a valid palette index", log.Messages);
     }
 

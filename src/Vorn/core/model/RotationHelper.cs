@@ -1,5 +1,5 @@
-using Vorn.Core.Model.Extensions;
 using System.Numerics;
+using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 

@@ -15,9 +15,9 @@ public static class Settings
 
     public const int TweenCapacity = 200;
 
-    private static int s_lastScreenW;
-    private static int s_lastScreenH;
-    private static bool s_deviceCached;
+    private static int _lastScreenW;
+    private static int _lastScreenH;
+    private static bool _deviceCached;
 
     /// <summary>Raised by <see cref="CheckScreenResolution"/> when the screen size differs from the last one seen.</summary>
     public static event Action? OnScreenResolutionChanged;
@@ -57,33 +57,27 @@ public static class Settings
     {
         var width = Screen.Width;
         var height = Screen.Height;
-        if (width == s_lastScreenW && height == s_lastScreenH)
+        if (width == _lastScreenW && height == _lastScreenH)
         {
             return;
         }
-        s_lastScreenW = width;
-        s_lastScreenH = height;
+        _lastScreenW = width;
+        _lastScreenH = height;
         OnScreenResolutionChanged?.Invoke();
     }
 
     /// <summary>Forgets the last seen screen size and the device read, as at launch (tests).</summary>
     internal static void ResetScreenTracking()
     {
-        s_lastScreenW = 0;
-        s_lastScreenH = 0;
-        s_deviceCached = false;
-    }
-
-    private static bool CacheDeviceAndAnswerNo()
-    {
-        CacheDevice();
-        return false;
+        _lastScreenW = 0;
+        _lastScreenH = 0;
+        _deviceCached = false;
     }
 
     /// <summary>True once the device model has been read (a desktop is none of the models asked about).</summary>
-    public static bool IsDeviceCached => s_deviceCached;
+    public static bool IsDeviceCached => _deviceCached;
 
-    public static void CacheDevice() => s_deviceCached = true;
+    public static void CacheDevice() => _deviceCached = true;
 
     // Device-model questions of the safe-area rules; a desktop is none of these models.
     public static bool IsIphone() => CacheDeviceAndAnswerNo();
@@ -105,4 +99,10 @@ public static class Settings
     public static bool IsIpadNewerThan(int model) => false;
 
     public static bool IsIpadOlderThan(int model) => false;
+
+    private static bool CacheDeviceAndAnswerNo()
+    {
+        CacheDevice();
+        return false;
+    }
 }
