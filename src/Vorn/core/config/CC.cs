@@ -74,6 +74,7 @@ public sealed class CC : Component
         inputConfig = ContentLoader.LoadOptional<InputConfig>(InputConfigFile);
         textConfig = ContentLoader.LoadOptional<TextConfig>(TextConfigFile);
         achievementConfig = ContentLoader.LoadOptional<AchievementConfig>(AchievementConfig.AssetPath);
+        saveConfig = ContentLoader.LoadOptional<SaveConfig>(SaveConfig.AssetPath);
         paletteConfig = PaletteLoader.Load(ContentLoader.Root);
         LevelLoader.LoadInto(generalConfig, paletteConfig.Palettes.Length, ContentLoader.Root);
         generalConfig.OnValidate();
