@@ -19,7 +19,7 @@ public sealed partial class AchievementManager : Component
     /// <summary>Raised once per achievement, the first time it is unlocked.</summary>
     public static event Action<AchievementDefinition>? OnAchievementUnlocked;
 
-    public static AchievementConfig Config => Game.CC.achievementConfig;
+    public static AchievementConfig Config => Game.CC.AchievementConfig;
 
     /// <summary>Starts the run's achievements empty and checks them at every level install.</summary>
     public static void Init()
