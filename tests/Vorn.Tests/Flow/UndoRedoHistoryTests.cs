@@ -75,6 +75,47 @@ public sealed class UndoRedoHistoryTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    /// <summary>Ways into a state where a stack has a move to offer and stepping the history is still refused.</summary>
+    public static TheoryData<string, Action<GameHarness>, GameState, bool, bool> Refusals() => new()
+    {
+        { "the win still animating", static game => { game.EnterLevel(1); game.PlaySolution(); game.Tap(); game.Step(20); }, GameState.VICTORY_ANIMATION, false, false },
+        { "a tutorial's win", static game => game.PlayThroughIntro(), GameState.VICTORY, false, false },
+        { "no move left with redo moves stored", static game => EnterSolvedLevelWithNoBudget(game, 2), GameState.GAMEPLAY, false, false },
+        { "plain play after two moves, one undone", static game => { MakeFiveMoves(game); Assert.True(game.Game.TryUndo(UNDO_METHOD_UI)); game.Settle(); }, GameState.GAMEPLAY, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Undo_and_redo_are_refused_where_the_history_may_not_step(string name, Action<GameHarness> reach, GameState state, bool undo, bool redo)
+    {
+        using var game = new GameHarness(save: name == "a tutorial's win" ? null : Saves.Playing(lastWon: 2));
+        reach(game);
+        Assert.Equal(state, Game.GameState);
+        var (undos, redos, moves) = (Game.UndoBuffer.Count, Game.RedoBuffer.Count, Game.Moves);
+        Assert.True(undo || undos + redos > 0, name + ": both stacks are empty, so a refusal shows nothing");
+        if (undo)
+        {
+            Assert.True(game.Game.TryUndo(UNDO_METHOD_UI), name + ": undo refused");
+            return;
+        }
+        Assert.False(game.Game.TryUndo(UNDO_METHOD_UI), name + ": undo allowed");
+        Assert.Equal(redo, game.Game.TryRedo());
+        if (!redo)
+        {
+            Assert.Equal((state, undos, redos, moves), (Game.GameState, Game.UndoBuffer.Count, Game.RedoBuffer.Count, Game.Moves));
+        }
+    }
+
+    // A won level installed with its stored solution as redo moves, but a budget of none.
+    private static void EnterSolvedLevelWithNoBudget(GameHarness game, int absoluteLevel)
+    {
+        game.EnterLevel(absoluteLevel);
+        var level = Game.LevelStruct;
+        level.Par = 0;
+        Game.LoadLevel(level);
+        Assert.True(Game.RedoBuffer.Count > 0 && Game.Moves == 0);
+    }
+
     [Fact]
     public void Scrubbing_from_five_moves_to_one_walks_four_undos_faster_the_farther_the_target()
     {
