@@ -126,6 +126,36 @@ public class CubeletTransformTests
         }
     }
 
+    /// <summary>Deltas of one dragged slice, in turn: a tick sounds once the delta is a tick step (0.07 while a
+    /// turn animates) away from where the last tick sounded; the first delta only sets where that is.</summary>
+    public static TheoryData<string, float[], int> TickCases => new()
+    {
+        { "the first delta only sets the mark", [0.5f], 0 },
+        { "wobbling within a step", [0, 0.03f, 0.06f, 0.03f, -0.06f, 0], 0 },
+        { "a step away, then short of the next", [0, 0.08f, 0.1f, 0.14f], 1 },
+        { "two steps away", [0, 0.08f, 0.16f], 2 },
+        { "back across the mark but short of a step", [0, 0.08f, 0.02f, 0.1f], 1 },
+        { "a step back", [0, 0.08f, 0f], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TickCases))]
+    public void ATickSoundsEachTimeTheDeltaMovesAStepFromTheLastTick(string name, float[] deltas, int ticks)
+    {
+        using var game = new Vorn.Tests.Flow.GameHarness(save: Vorn.Tests.Flow.Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        var cubelets = Game.CubeletTransformManager!;
+        var tiles = Slice(Axis.Up, 1);
+        cubelets.ResetRotationHapticTracker();
+        game.Audio.Clear();
+        foreach (var delta in deltas)
+        {
+            cubelets.RotateInnerCubesByDelta(tiles, delta, Axis.Up);
+        }
+        var heard = game.Audio.Count("post " + Vorn.Services.Audio.AudioNames.RotationTick);
+        Assert.True(ticks == heard, name + ": " + heard + " ticks");
+    }
+
     [Fact]
     public void UnknownMasksLogAndGiveNothing()
     {
