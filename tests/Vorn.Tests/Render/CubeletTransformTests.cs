@@ -156,6 +156,30 @@ public class CubeletTransformTests
         Assert.True(ticks == heard, name + ": " + heard + " ticks");
     }
 
+    /// <summary>One animated turn in the win's animation: the near-quarter-turn moment (95 % of the eased way)
+    /// sounds the shake tick the first time and the final one after, and comes again only once the turn
+    /// fell back below 80 % (a bounce's first dip does, its later ones do not).</summary>
+    public static TheoryData<Ease, int, int> NearQuarterTurns => new()
+    {
+        { Ease.Linear, 1, 0 },
+        { Ease.InBack, 1, 0 },
+        { Ease.OutBounce, 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearQuarterTurns))]
+    public void TheNearQuarterTurnMomentComesOnceAndAgainOnlyAfterFallingBack(Ease ease, int shakeTicks, int finals)
+    {
+        using var game = new Vorn.Tests.Flow.GameHarness(save: Vorn.Tests.Flow.Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        Game.GameState = GameState.VICTORY_ANIMATION;
+        game.Audio.Clear();
+        Game.CubeletTransformManager!.AnimateDelta(Slice(Axis.Up, 1), Axis.Up, 0, 1, 1, ease, false, -1, 0.25f);
+        game.Step(90);
+        Assert.Equal(shakeTicks, game.Audio.Count("post " + Vorn.Services.Audio.AudioNames.VictoryShakeTick));
+        Assert.Equal(finals, game.Audio.Count("post " + Vorn.Services.Audio.AudioNames.FinalVictory));
+    }
+
     [Fact]
     public void UnknownMasksLogAndGiveNothing()
     {
