@@ -106,6 +106,37 @@ public sealed class UndoRedoHistoryTests
         }
     }
 
+    /// <summary>After a win the wave keeps going: stepping back from the solved layout softens it, and
+    /// redoing the last move onto the solved layout again brings it back to full.</summary>
+    public static TheoryData<string, string[], bool> WinWaveSteps => new()
+    {
+        { "one undo from the win", ["undo"], true },
+        { "two undos", ["undo", "undo"], true },
+        { "an undo redone", ["undo", "redo"], false },
+        { "two undos, one redone", ["undo", "undo", "redo"], true },
+        { "two undos, both redone", ["undo", "undo", "redo", "redo"], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinWaveSteps))]
+    public void After_a_win_the_wave_softens_away_from_the_solved_layout_and_returns_on_it(string name, string[] steps, bool softened)
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(2);
+        game.PlaySolution();
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        var config = Game.CC.Config;
+        Assert.NotEqual(config.WinWave.scale, config.WinWaveScaleAfterUndo);
+        foreach (var step in steps)
+        {
+            Assert.True(step == "undo" ? game.Game.TryUndo(UNDO_METHOD_UI) : game.Game.TryRedo(), name + ": " + step + " refused");
+            game.Settle();
+            game.Step(60);
+        }
+        var expected = softened ? config.WinWaveScaleAfterUndo : config.WinWave.scale;
+        Assert.True(MathF.Abs(expected - Game.CubeAnimator!.WinWaveScale) < 1e-4f, name + ": wave scale " + Game.CubeAnimator.WinWaveScale + ", not " + expected);
+    }
+
     // A won level installed with its stored solution as redo moves, but a budget of none.
     private static void EnterSolvedLevelWithNoBudget(GameHarness game, int absoluteLevel)
     {
