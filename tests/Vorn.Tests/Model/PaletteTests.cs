@@ -30,13 +30,19 @@ public class PaletteTests
     private static readonly LutParameters s_firstGrade = new() { Exposure = 0.5f, Contrast = 1.2f, Saturation = 0.8f, ShadowTint = Color.Blue, HighlightTint = Color.Green, TintStrength = 0.25f };
 
     [Fact]
-    public void MissingColourIsRedWithAWarningEachTime()
+    public void MissingColourIsRedWithAWarningOncePerPaletteAndColour()
     {
+        MissingColourWarnings.Clear();
         using var log = new LogCapture();
         var palettes = TwoPalettes();
-        Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 0));
-        Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 0));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 0));
+            Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 1));
+            Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR3, 0));
+        }
         Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "COLOR2 is NOT defined in palette. RETURNING RED"));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "COLOR3 is NOT defined in palette. RETURNING RED"));
     }
 
     [Theory]

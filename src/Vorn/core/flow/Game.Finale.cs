@@ -6,6 +6,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
+using Vorn.Interaction.Render;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
 using Vorn.Services.Localisation;
@@ -39,9 +40,10 @@ public sealed partial class Game
 
         CubeAnimator?.TryStopWaving(false, true);
         HideGoals();
+        SuperResolution.Instance?.DisableRendering();
         GameHaptics.OnCubePopLevelTransition();
         PopCube();
-        CubeRenderer?.TweenTileMaterialColors(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f);
+        palettes.TweenMaterialsToColor(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f, TweenSettings.DefaultEase);
         UIManager?.SetEmptyText(false);
         yield return WFS_0_1;
 

@@ -22,12 +22,20 @@ public static class Settings
     /// <summary>Raised by <see cref="CheckScreenResolution"/> when the screen size differs from the last one seen.</summary>
     public static event Action? OnScreenResolutionChanged;
 
-    /// <summary>Run once at launch, before anything else: keeps the collector out of the frames, sets the frame
-    /// rate, and leaves the rest for when the first scene has loaded.</summary>
+    /// <summary>Runs a collection; the reason names the call site. Tests put a recorder here.</summary>
+    internal static Action<string> Collector { get; set; } = static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+
+    /// <summary>
+    /// Run once at launch, before anything else: keeps the collector out of the frames, collects when
+    /// the window loses the focus, sets the frame rate and vertical sync, and leaves the rest for when
+    /// the first scene has loaded.
+    /// </summary>
     public static void ApplySettingsOnLoad()
     {
         // The nearest .NET has to a manual collector: no blocking full collections unless asked for.
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        Application.FocusChanged -= OnApplicationFocusChanged;
+        Application.FocusChanged += OnApplicationFocusChanged;
         FrameRateSettings();
         SceneManager.RunAfterFirstSceneLoad(ApplySettingsAfterSceneLoad);
     }
@@ -39,10 +47,14 @@ public static class Settings
         CacheDevice();
     }
 
-    public static void FrameRateSettings() => Application.TargetFrameRate = TargetFrameRate;
+    public static void FrameRateSettings()
+    {
+        Application.TargetFrameRate = TargetFrameRate;
+        Application.VSyncCount = 1;
+    }
 
     /// <summary>Runs a full collection now; <paramref name="reason"/> only names the call site.</summary>
-    public static void GCCollect(string reason) => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+    public static void GCCollect(string reason) => Collector(reason);
 
     public static void OnApplicationFocusChanged(bool hasFocus)
     {
