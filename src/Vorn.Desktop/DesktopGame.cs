@@ -1,4 +1,3 @@
-using Vorn.Core.Flow;
 using Vorn.DevTools.Panel;
 using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;

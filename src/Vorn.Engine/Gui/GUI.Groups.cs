@@ -9,7 +9,7 @@ public static partial class GUI
 
     private const int MaxScrollDepth = 4;
     private static readonly ScrollViewState[] s_scrolls = new ScrollViewState[MaxScrollDepth];
-    private static int s_scrollDepth;
+    private static int _scrollDepth;
 
     /// <summary>Opens a group: later positions are relative to <paramref name="rect"/>'s corner and cut to it.</summary>
     public static void BeginGroup(GuiRect rect)
@@ -42,9 +42,9 @@ public static partial class GUI
         {
             DrawStyle(new GuiRect(rect.X, area.YMax, area.Width, barHeight), Skin.HorizontalScrollbar, default, false, false, false, false);
         }
-        if (s_scrollDepth < MaxScrollDepth)
+        if (_scrollDepth < MaxScrollDepth)
         {
-            s_scrolls[s_scrollDepth++] = new ScrollViewState(rect.Offset(Origin), scroll, maxScroll);
+            s_scrolls[_scrollDepth++] = new ScrollViewState(rect.Offset(Origin), scroll, maxScroll);
         }
         var screenArea = area.Offset(Origin);
         Push(screenArea.Position - scroll, screenArea);
@@ -55,14 +55,14 @@ public static partial class GUI
     public static Vector2 EndScrollView()
     {
         Pop();
-        if (s_scrollDepth == 0)
+        if (_scrollDepth == 0)
         {
             return Vector2.Zero;
         }
-        var state = s_scrolls[--s_scrollDepth];
+        var state = s_scrolls[--_scrollDepth];
         var scroll = state.Scroll;
         var e = Current;
-        if (e.Type == GuiEventType.ScrollWheel && state.ScreenRect.Contains(e.ScreenMousePosition) && s_clip.Contains(e.ScreenMousePosition))
+        if (e.Type == GuiEventType.ScrollWheel && state.ScreenRect.Contains(e.ScreenMousePosition) && _clip.Contains(e.ScreenMousePosition))
         {
             scroll = Vector2.Clamp(scroll + e.Delta * WheelStep, Vector2.Zero, state.MaxScroll);
             e.Use();

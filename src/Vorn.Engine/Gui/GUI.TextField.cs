@@ -3,16 +3,16 @@ namespace Vorn.Engine.Gui;
 public static partial class GUI
 {
     private static readonly Dictionary<string, int> s_controlNames = new(StringComparer.Ordinal);
-    private static string? s_nextControlName;
-    private static string? s_focusRequest;
-    private static int s_selectedAll;
-    private static string? s_focusedName;
+    private static string? _nextControlName;
+    private static string? _focusRequest;
+    private static int _selectedAll;
+    private static string? _focusedName;
 
     /// <summary>Names the next control that can take keyboard focus (a text field).</summary>
-    public static void SetNextControlName(string name) => s_nextControlName = name;
+    public static void SetNextControlName(string name) => _nextControlName = name;
 
     /// <summary>Gives keyboard focus to the control named <paramref name="name"/> when it is next drawn.</summary>
-    public static void FocusControl(string name) => s_focusRequest = name;
+    public static void FocusControl(string name) => _focusRequest = name;
 
     /// <summary>The name of the control holding keyboard focus, or "" when it has none.</summary>
     public static string GetNameOfFocusedControl()
@@ -38,24 +38,24 @@ public static partial class GUI
         text ??= "";
         style ??= Skin.TextField;
         var id = GuiUtility.GetControlID();
-        var name = s_nextControlName;
-        s_nextControlName = null;
+        var name = _nextControlName;
+        _nextControlName = null;
         if (name != null)
         {
             s_controlNames[name] = id;
-            if (string.Equals(s_focusRequest, name, StringComparison.Ordinal))
+            if (string.Equals(_focusRequest, name, StringComparison.Ordinal))
             {
                 GuiUtility.KeyboardControl = id;
-                s_selectedAll = id;
-                s_focusedName = name;
-                s_focusRequest = null;
+                _selectedAll = id;
+                _focusedName = name;
+                _focusRequest = null;
             }
-            else if (GuiUtility.KeyboardControl != 0 && GuiUtility.KeyboardControl != id && string.Equals(s_focusedName, name, StringComparison.Ordinal))
+            else if (GuiUtility.KeyboardControl != 0 && GuiUtility.KeyboardControl != id && string.Equals(_focusedName, name, StringComparison.Ordinal))
             {
                 // Controls drawn before this one changed in number: the focus follows the name.
-                if (s_selectedAll == GuiUtility.KeyboardControl)
+                if (_selectedAll == GuiUtility.KeyboardControl)
                 {
-                    s_selectedAll = id;
+                    _selectedAll = id;
                 }
                 GuiUtility.KeyboardControl = id;
             }
@@ -69,10 +69,10 @@ public static partial class GUI
                 {
                     if (!focused)
                     {
-                        s_selectedAll = id;
+                        _selectedAll = id;
                     }
                     GuiUtility.KeyboardControl = id;
-                    s_focusedName = name;
+                    _focusedName = name;
                     e.Use();
                 }
                 else if (focused)
@@ -81,11 +81,11 @@ public static partial class GUI
                 }
                 break;
             case GuiEventType.KeyDown when focused:
-                var replace = s_selectedAll == id;
+                var replace = _selectedAll == id;
                 if (replace && (e.KeyCode == Input.KeyCode.Backspace || e.Character >= ' '))
                 {
                     text = "";
-                    s_selectedAll = 0;
+                    _selectedAll = 0;
                     if (e.KeyCode == Input.KeyCode.Backspace)
                     {
                         e.Use();
@@ -107,13 +107,13 @@ public static partial class GUI
                 }
                 break;
             case GuiEventType.Repaint:
-                if (focused && s_selectedAll == id && text.Length > 0)
+                if (focused && _selectedAll == id && text.Length > 0)
                 {
                     DrawStyle(rect, style, default, HitTest(rect), false, false, focused);
                     DrawSelection(rect, style, text);
                 }
                 DrawStyle(rect, style, text, HitTest(rect), false, false, focused);
-                if (focused && s_selectedAll != id)
+                if (focused && _selectedAll != id)
                 {
                     DrawCaret(rect, style, text);
                 }

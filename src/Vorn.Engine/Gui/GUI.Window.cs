@@ -4,9 +4,9 @@ namespace Vorn.Engine.Gui;
 
 public static partial class GUI
 {
-    private static GuiRect s_windowRect;
-    private static int s_dragWindowControl;
-    private static Vector2 s_dragGrab;
+    private static GuiRect _windowRect;
+    private static int _dragWindowControl;
+    private static Vector2 _dragGrab;
 
     /// <summary>
     /// A window at <paramref name="rect"/> (screen): its style's background, then <paramref name="body"/>
@@ -15,12 +15,12 @@ public static partial class GUI
     /// </summary>
     public static GuiRect Window(int id, GuiRect rect, Action<int> body, GuiStyle? style = null)
     {
-        s_windowRect = rect;
+        _windowRect = rect;
         DrawStyle(rect, style ?? Skin.Window, default, false, false, false, false);
         BeginGroup(rect);
         body(id);
         EndGroup();
-        return s_windowRect;
+        return _windowRect;
     }
 
     /// <summary>Inside a window body: a left press in <paramref name="area"/> (window coordinates) drags the window until the release.</summary>
@@ -34,16 +34,16 @@ public static partial class GUI
                 if (e.Button == 0 && HitTest(area))
                 {
                     GuiUtility.HotControl = id;
-                    s_dragWindowControl = id;
-                    s_dragGrab = e.ScreenMousePosition - s_windowRect.Position;
+                    _dragWindowControl = id;
+                    _dragGrab = e.ScreenMousePosition - _windowRect.Position;
                     e.Use();
                 }
                 break;
             case GuiEventType.MouseDrag:
-                if (GuiUtility.HotControl == id && s_dragWindowControl == id)
+                if (GuiUtility.HotControl == id && _dragWindowControl == id)
                 {
-                    var position = e.ScreenMousePosition - s_dragGrab;
-                    s_windowRect = new GuiRect(position.X, position.Y, s_windowRect.Width, s_windowRect.Height);
+                    var position = e.ScreenMousePosition - _dragGrab;
+                    _windowRect = new GuiRect(position.X, position.Y, _windowRect.Width, _windowRect.Height);
                     e.Use();
                 }
                 break;
@@ -51,7 +51,7 @@ public static partial class GUI
                 if (GuiUtility.HotControl == id)
                 {
                     GuiUtility.HotControl = 0;
-                    s_dragWindowControl = 0;
+                    _dragWindowControl = 0;
                     e.Use();
                 }
                 break;

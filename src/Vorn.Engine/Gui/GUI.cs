@@ -14,8 +14,8 @@ public static partial class GUI
     private const int MaxDepth = 16;
 
     private static readonly (Vector2 Origin, GuiRect Clip)[] s_stack = new (Vector2, GuiRect)[MaxDepth];
-    private static int s_depth;
-    private static GuiRect s_clip;
+    private static int _depth;
+    private static GuiRect _clip;
 
     /// <summary>The event being processed.</summary>
     public static GuiEvent Current { get; } = new();
@@ -42,7 +42,7 @@ public static partial class GUI
 
     /// <summary>True when the pointer is over <paramref name="rect"/> (local) and inside the visible clip.</summary>
     public static bool HitTest(GuiRect rect) =>
-        rect.Contains(Current.MousePosition) && s_clip.Contains(Current.ScreenMousePosition);
+        rect.Contains(Current.MousePosition) && _clip.Contains(Current.ScreenMousePosition);
 
     /// <summary>The shipped font face a style draws with (no italic face: italic is upright).</summary>
     public static FontStyle FaceOf(GuiFontStyle style) =>
@@ -53,7 +53,7 @@ public static partial class GUI
     {
         if (Current.Type == GuiEventType.Repaint)
         {
-            DrawList.AddRect(rect.Offset(Origin), color * Color, s_clip);
+            DrawList.AddRect(rect.Offset(Origin), color * Color, _clip);
         }
     }
 
@@ -62,7 +62,7 @@ public static partial class GUI
     {
         if (Current.Type == GuiEventType.Repaint)
         {
-            DrawList.AddLine(a + Origin, b + Origin, width, color * Color, s_clip);
+            DrawList.AddLine(a + Origin, b + Origin, width, color * Color, _clip);
         }
     }
 
@@ -75,7 +75,7 @@ public static partial class GUI
         }
         var state = style.StateFor(hover, active, on, focused);
         var screen = rect.Offset(Origin);
-        DrawList.AddRect(screen, state.Background * BackgroundColor * Color, s_clip);
+        DrawList.AddRect(screen, state.Background * BackgroundColor * Color, _clip);
         DrawFrame(screen, style.Border, style.BorderColor * BackgroundColor * Color);
         if (!text.IsEmpty)
         {
@@ -93,33 +93,33 @@ public static partial class GUI
 
     internal static void BeginEvent()
     {
-        s_depth = 0;
+        _depth = 0;
         Origin = Vector2.Zero;
-        s_clip = new GuiRect(0, 0, ScreenSize.X, ScreenSize.Y);
+        _clip = new GuiRect(0, 0, ScreenSize.X, ScreenSize.Y);
         Color = Color.White;
         BackgroundColor = Color.White;
         ContentColor = Color.White;
-        s_scrollDepth = 0;
-        s_nextControlName = null;
+        _scrollDepth = 0;
+        _nextControlName = null;
     }
 
     /// <summary>Opens a clip region: controls are placed from <paramref name="origin"/> (screen) and cut to <paramref name="clip"/> (screen).</summary>
     private static void Push(Vector2 origin, GuiRect clip)
     {
-        if (s_depth >= MaxDepth)
+        if (_depth >= MaxDepth)
         {
             return;
         }
-        s_stack[s_depth++] = (Origin, s_clip);
+        s_stack[_depth++] = (Origin, _clip);
         Origin = origin;
-        s_clip = s_clip.Intersect(clip);
+        _clip = _clip.Intersect(clip);
     }
 
     private static void Pop()
     {
-        if (s_depth > 0)
+        if (_depth > 0)
         {
-            (Origin, s_clip) = s_stack[--s_depth];
+            (Origin, _clip) = s_stack[--_depth];
         }
     }
 
@@ -129,10 +129,10 @@ public static partial class GUI
         {
             return;
         }
-        DrawList.AddRect(new GuiRect(r.X, r.Y, r.Width, border.Top), color, s_clip);
-        DrawList.AddRect(new GuiRect(r.X, r.YMax - border.Bottom, r.Width, border.Bottom), color, s_clip);
-        DrawList.AddRect(new GuiRect(r.X, r.Y + border.Top, border.Left, r.Height - border.Top - border.Bottom), color, s_clip);
-        DrawList.AddRect(new GuiRect(r.XMax - border.Right, r.Y + border.Top, border.Right, r.Height - border.Top - border.Bottom), color, s_clip);
+        DrawList.AddRect(new GuiRect(r.X, r.Y, r.Width, border.Top), color, _clip);
+        DrawList.AddRect(new GuiRect(r.X, r.YMax - border.Bottom, r.Width, border.Bottom), color, _clip);
+        DrawList.AddRect(new GuiRect(r.X, r.Y + border.Top, border.Left, r.Height - border.Top - border.Bottom), color, _clip);
+        DrawList.AddRect(new GuiRect(r.XMax - border.Right, r.Y + border.Top, border.Right, r.Height - border.Top - border.Bottom), color, _clip);
     }
 
     private static void DrawText(GuiRect screen, GuiStyle style, ReadOnlySpan<char> text, Color color)
@@ -148,7 +148,7 @@ public static partial class GUI
         var row = (int)style.Alignment / 3;
         var x = column == 0 ? inner.X : column == 1 ? inner.X + (inner.Width - size.X) / 2 : inner.XMax - size.X;
         var y = row == 0 ? inner.Y : row == 1 ? inner.Y + (inner.Height - size.Y) / 2 : inner.YMax - size.Y;
-        var clip = style.ClipText ? s_clip.Intersect(screen) : s_clip;
+        var clip = style.ClipText ? _clip.Intersect(screen) : _clip;
         DrawList.AddText(text, new Vector2(MathF.Round(x), MathF.Round(y)), font, style.FontSize, color, clip);
     }
 }

@@ -3,7 +3,7 @@ namespace Vorn.Engine.Gui;
 /// <summary>Control ids, the pointer capture (hot control) and the keyboard focus.</summary>
 public static class GuiUtility
 {
-    private static int s_nextId;
+    private static int _nextId;
 
     /// <summary>The control that holds the pointer, 0 for none.</summary>
     public static int HotControl { get; set; }
@@ -12,15 +12,15 @@ public static class GuiUtility
     public static int KeyboardControl { get; set; }
 
     /// <summary>A control id; a control asks for the same number of ids in the same order on every event, so ids stay put.</summary>
-    public static int GetControlID() => ++s_nextId;
+    public static int GetControlID() => ++_nextId;
 
     /// <summary>Starts numbering afresh; run before each event of a pass.</summary>
-    internal static void BeginEvent() => s_nextId = 0;
+    internal static void BeginEvent() => _nextId = 0;
 
     /// <summary>Forgets the capture and the focus (tests, a new session).</summary>
     public static void Reset()
     {
-        s_nextId = 0;
+        _nextId = 0;
         HotControl = 0;
         KeyboardControl = 0;
     }

@@ -1,8 +1,9 @@
-using Vorn.Engine.Diagnostics;
 using Vorn.Core.Config;
 using Vorn.Core.Model;
 using Vorn.Engine.Content;
-using Vorn.Tests.Model;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
+using Vorn.Engine.Tweening;
 using static Vorn.Tests.Model.ModelFixture;
 using PA = Vorn.Core.Config.GeneralConfig.PrimaryAxisForFace;
 
@@ -23,6 +24,32 @@ public class ConfigTests
         Assert.Equal(0.1f, config.RotationTick_VictoryAnimation.MinIntervalSeconds);
         Assert.Equal(1.2f, config.GoalTransition.ScaleCurve.Evaluate(0.4f), 5);
         Assert.Equal(1f, config.ChapterTransitionTimeScaleCurve.Evaluate(0.8f), 5);
+    }
+
+    public static TheoryData<string, Ease, Ease, Ease> EaseFiles => new()
+    {
+        { "{}", Ease.OutCubic, Ease.InOutSine, Ease.OutQuad },
+        { """{ "TilesPostDragAnimation": "InOutQuad", "TouchPulseEase": "linear", "TouchPullResetEase": "OUTBACK" }""", Ease.InOutQuad, Ease.Linear, Ease.OutBack },
+    };
+
+    [Theory]
+    [MemberData(nameof(EaseFiles))]
+    public void EasesAreReadByNameWhenTheFileLoads(string json, Ease postDrag, Ease pulse, Ease pullReset)
+    {
+        Assert.True(ContentLoader.TryParse<GeneralConfig>(json, "test", out var config));
+        Assert.Equal(postDrag, config.TilesPostDragAnimation);
+        Assert.Equal(pulse, config.TouchPulseEase);
+        Assert.Equal(pullReset, config.TouchPullResetEase);
+        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
+    }
+
+    [Fact]
+    public void AnUnknownEaseNameIsReportedWithItsField()
+    {
+        using var log = new LogCapture();
+        Assert.False(ContentLoader.TryParse<GeneralConfig>("""{ "TilesUndoAnimation": "Wobbly" }""", "general.json", out var config));
+        Assert.Equal(1, log.Count(LogLevel.Error, "general.json: bad field $.TilesUndoAnimation"));
+        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Vorn.Engine.Input;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 using Vorn.Tests.Flow;
 
 namespace Vorn.Tests.DevTools;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.DevTools.Panel;
-using Vorn.Engine.Input;
 using Vorn.Interaction.Control;
 
 namespace Vorn.Tests.DevTools;

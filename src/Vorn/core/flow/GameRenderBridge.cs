@@ -90,8 +90,7 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
 
     public void PlayUndoHintAnimation() => Game.Instance?.PlayUndoHintAnimation();
 
-    public void OnRotationComplete(bool immediatelyUndoRotation, bool switchToGameplay) =>
-        Game.OnRotationComplete(switchToGameplay, immediatelyUndoRotation);
+    public void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
 
     public CubeStruct NextLevelStartCube() => LevelManager.GetNextLevel(false).GenerateCubeStructAlloc();
 

@@ -8,9 +8,9 @@ public static partial class DevGUI
 {
     public const string DefaultGroupTitle = "🔧 DevGUI.Get Values";
 
-    private static readonly Dictionary<string, object?> _getValues = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, bool> _getWatched = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> _warnedTypes = new(StringComparer.Ordinal);
+    private static Dictionary<string, object?> _getValues = new(StringComparer.Ordinal);
+    private static Dictionary<string, bool> _getWatched = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_warnedTypes = new(StringComparer.Ordinal);
     private static GroupHeader? _defaultGroup;
 
     public static float GetFloat(string name, float startValue = 0, FloatView view = FloatView.Increment) =>
@@ -164,7 +164,7 @@ public static partial class DevGUI
             {
                 return default!;
             }
-            if (_warnedTypes.Add(name))
+            if (s_warnedTypes.Add(name))
             {
                 Log.Error("[DevGUI] the quick value \"" + name + "\" holds a " + (stored?.GetType().Name ?? "null")
                     + ", not a " + typeof(T).Name + ": the start value is used");

@@ -10,9 +10,9 @@ namespace Vorn.DevTools.Panel;
 /// </summary>
 public static partial class DevGUI
 {
-    private static readonly List<ItemBase> _items = new();
-    private static readonly Stack<GroupHeader> _groupStack = new();
-    private static readonly Stack<HorizontalRow> _hStack = new();
+    private static List<ItemBase> _items = new();
+    private static Stack<GroupHeader> _groupStack = new();
+    private static Stack<HorizontalRow> _hStack = new();
 
     /// <summary>True while the panel is shown.</summary>
     public static bool Enabled { get; set; }
@@ -101,7 +101,7 @@ public static partial class DevGUI
         _scaledApplied = false;
         Settings = new WatcherSettings();
         CurrentTheme = ThemePreset.Dark;
-        _warnedTypes.Clear();
+        s_warnedTypes.Clear();
         DevGUIComponent.ForgetInstance();
     }
 

@@ -3,6 +3,7 @@ using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Text;
 
 namespace Vorn.DevTools.Panel;
 
@@ -16,6 +17,9 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
     public const int WINDOW_ID = 232910849;
     public const float MinWindowWidth = 200;
     public const float MinWindowHeight = 100;
+
+    // Characters the panel draws besides the rows' own texts.
+    private const string PanelSymbols = "−+↶►▼×";
 
     private static DevGUIComponent? _instance;
     private static readonly Color s_windowTint = new(1, 1, 1, 0.95f);
@@ -101,6 +105,7 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
         }
         _instance = this;
         GuiPass.Register(this);
+        GlyphSet.Include(PanelSymbols);
         DevGUI.ApplyResponsiveScaleIfNeeded();
         LoadStoredGeometry();
     }

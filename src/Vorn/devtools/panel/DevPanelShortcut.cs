@@ -14,16 +14,16 @@ public sealed class DevPanelShortcut : Component
 {
     public const KeyCode ToggleKey = KeyCode.F1;
 
-    private static bool s_installed;
+    private static bool _installed;
 
     /// <summary>Makes the window, the shortcut and the rows once the first scene has loaded; later calls do nothing.</summary>
     public static void Install()
     {
-        if (s_installed)
+        if (_installed)
         {
             return;
         }
-        s_installed = true;
+        _installed = true;
         SceneManager.RunAfterFirstSceneLoad(static () =>
         {
             DevGUIComponent.Initialize();
@@ -41,7 +41,7 @@ public sealed class DevPanelShortcut : Component
         DevGUI.EndGroup();
     }
 
-    internal static void ResetInstall() => s_installed = false;
+    internal static void ResetInstall() => _installed = false;
 
     protected override void Awake() => PersistentSingleton<DevPanelShortcut>.Claim(this);
 

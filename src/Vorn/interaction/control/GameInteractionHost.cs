@@ -46,8 +46,7 @@ public sealed class GameInteractionHost : IInteractionHost
         return true;
     }
 
-    public void OnRotationComplete(bool switchToGameplay, bool immediatelyUndoRotation) =>
-        Game.OnRotationComplete(switchToGameplay, immediatelyUndoRotation);
+    public void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
 
     public void SetGlobalColor(string name, Color color) => Shader.SetGlobalColor(Shader.PropertyToID(name), color);
 
