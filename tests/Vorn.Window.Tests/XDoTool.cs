@@ -35,6 +35,41 @@ internal sealed class XDoTool
         Thread.Sleep(StepMilliseconds);
     }
 
+    /// <summary>Presses and releases a key (an X key name such as "F1" or "Return"), held for a frame or more.</summary>
+    public void Key(string key)
+    {
+        Run("keydown " + key);
+        Thread.Sleep(StepMilliseconds);
+        Run("keyup " + key);
+        Thread.Sleep(StepMilliseconds);
+    }
+
+    /// <summary>Types <paramref name="text"/> one key at a time.</summary>
+    public void Type(string text)
+    {
+        Run("type --delay " + StepMilliseconds + " " + text);
+        Thread.Sleep(StepMilliseconds);
+    }
+
+    /// <summary>Rests the pointer at (x, y) for <paramref name="rest"/>, then turns the wheel one notch away from the user (up) or towards them.</summary>
+    public void Wheel(int x, int y, bool up, TimeSpan rest)
+    {
+        MoveTo((x, y));
+        Thread.Sleep(rest);
+        Run("click " + (up ? 4 : 5));
+        Thread.Sleep(2 * StepMilliseconds);
+    }
+
+    /// <summary>A left press and release at (x, y) without moving between them.</summary>
+    public void Click(int x, int y)
+    {
+        MoveTo((x, y));
+        Run("mousedown 1");
+        Thread.Sleep(2 * StepMilliseconds);
+        Run("mouseup 1");
+        Thread.Sleep(StepMilliseconds);
+    }
+
     private void MoveTo((int X, int Y) point)
     {
         Run("mousemove --window " + _window + " " + point.X + " " + point.Y);
