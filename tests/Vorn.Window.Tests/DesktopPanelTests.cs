@@ -8,9 +8,9 @@ public class DesktopPanelTests
     private static readonly TimeSpan s_wheelRest = TimeSpan.FromMilliseconds(600);
     private const int Frames = 2400;
 
-    // At the desktop's 96 dpi the panel runs at scale 0.96: a window of 345.6 × 768 at (20, 20), a
-    // title strip 23 high, a toolbar 32.6 high. Dragged by (60, 60), the "Time Scale" row under the
-    // "Game" header has its value at (332, 187) in window pixels.
+    // At the desktop's 96 dpi a first run opens a window of 345.6 × 768 at (20, 20) and then takes scale 1
+    // (title strip 24, toolbar 34). Dragged by (60, 60), the "Time Scale" row under the "Game" header has
+    // its value in x 316 to 355 and y 178 to 205 (window pixels).
     private const int TitleX = 100;
     private const int TitleY = 30;
     private const int ValueX = 332;
