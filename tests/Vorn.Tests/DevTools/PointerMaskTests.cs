@@ -49,6 +49,24 @@ public sealed class PointerMaskTests
     }
 
     [Fact]
+    public void Hiding_the_panel_during_a_slider_drag_hands_the_pointer_back()
+    {
+        using var h = new PanelHarness();
+        DevGUI.WatchFloat("Blend", () => _value, v => _value = v, DevGUI.FloatView.Slider);
+        h.Frames(2);
+        h.MoveTo(h.Content(h.Ss.pad + h.Ss.labelWidth + 0.5f * h.Ss.pad + 20, h.RowTop(0) + h.Ss.lineHeight / 2));
+        h.Frames();
+        h.Press();
+        DevGUIComponent.ToggleWindow();
+        h.Release();
+        Assert.Equal(0, Vorn.Engine.Gui.GuiUtility.HotControl);
+        DevGUIComponent.ToggleWindow();
+        h.MoveTo(new Vector2(600, 900));
+        h.Frames(2);
+        Assert.False(new GameInteractionHost().IsPointerOverDevPanel, "the pointer stayed captured after the panel came back");
+    }
+
+    [Fact]
     public void Settled_frames_with_the_panel_hidden_allocate_nothing()
     {
         using var h = new PanelHarness();

@@ -78,6 +78,12 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
         {
             Initialize();
         }
+        if (!DevGUI.Enabled)
+        {
+            // A control hidden mid-drag would otherwise keep the pointer when the panel comes back.
+            GuiUtility.HotControl = 0;
+            GuiUtility.KeyboardControl = 0;
+        }
     }
 
     public void InvalidateStyles() => _stylesInitialized = false;
