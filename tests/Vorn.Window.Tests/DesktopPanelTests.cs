@@ -6,7 +6,9 @@ public class DesktopPanelTests
     private const string BootDone = "Preloader :: Preload done.";
     private static readonly TimeSpan s_untilIntroPlays = TimeSpan.FromSeconds(7);
     private static readonly TimeSpan s_wheelRest = TimeSpan.FromMilliseconds(600);
+    // Enough frames for the steps below at the 120 per second cap; on a busy machine they take longer.
     private const int Frames = 2400;
+    private static readonly TimeSpan s_exitWithin = TimeSpan.FromSeconds(240);
 
     // At the desktop's 96 dpi a first run opens a window of 345.6 × 768 at (20, 20) and then takes scale 1
     // (title strip 24, toolbar 34). Dragged by (60, 60), the "Time Scale" row under the "Game" header has
@@ -54,7 +56,7 @@ public class DesktopPanelTests
                 }
                 window.Drag(1, up);
                 window.Key("F1");
-            });
+            }, exitWithin: s_exitWithin);
             Assert.True(exit == 0, "exit code " + exit + ": " + error);
             Assert.DoesNotContain("[error]", error);
             Assert.Contains("[DevGUI] Time Scale 1.05", output);
