@@ -52,6 +52,34 @@ public class ConfigTests
         Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
     }
 
+    /// <summary>A null where a setting object or text belongs: that field keeps its default with one error; the rest of the file is read.</summary>
+    public static TheoryData<string, string, Func<GeneralConfig, bool>> NullSettings => new()
+    {
+        { "nested setting", """{ "GoalTransition": null, "TouchDragSmoothing": 12 }""", static c => c.GoalTransition != null && c.GoalTransition.FirstTransition == 0.1f },
+        { "nested setting inside a nested setting", """{ "GoalTransition": { "ScaleCurve": null, "FirstTransition": 0 }, "TouchDragSmoothing": 12 }""", static c => c.GoalTransition.ScaleCurve != null && c.GoalTransition.FirstTransition == 0 },
+        { "table", """{ "EdgePairs": null, "TouchDragSmoothing": 12 }""", static c => c.EdgePairs is { Length: 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullSettings))]
+    public void ANullSettingKeepsItsDefaultAndIsLogged(string name, string json, Func<GeneralConfig, bool> kept)
+    {
+        using var log = new LogCapture();
+        Assert.True(ContentLoader.TryParse<GeneralConfig>(json, "general.json", out var config), name);
+        Assert.True(kept(config), name + ": the default was not kept");
+        Assert.Equal(12, config.TouchDragSmoothing);
+        Assert.True(log.Count(LogLevel.Error, "[Content] general.json: bad field ") == 1 && log.Lines.Count == 1, name + ": " + string.Join(" | ", log.Messages));
+    }
+
+    [Fact]
+    public void ANullInAFieldThatMayBeEmptyIsTakenSilently()
+    {
+        using var log = new LogCapture();
+        Assert.True(ContentLoader.TryParse<Vorn.Services.Localisation.LocalizationContent.RegistryFile.Entry>("""{ "file": "en.json", "fallbackFont": null }""", "registry.json", out var entry));
+        Assert.Null(entry.fallbackFont);
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void HolderConstants()
     {

@@ -1,5 +1,6 @@
 using Vorn.Engine.Loop;
 using Vorn.Engine.Testing;
+using Vorn.Engine.Platform;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Control;
@@ -33,7 +34,14 @@ internal sealed class HeadlessGameBackend : IPlatformBackend
         RawInput.Current = Keys;
     }
 
-    public void PollInput() => _clock.Advance(_frameSeconds);
+    /// <summary>Whether the window has the focus, as a desktop backend reads it at each input poll.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public void PollInput()
+    {
+        Application.IsFocused = HasFocus;
+        _clock.Advance(_frameSeconds);
+    }
 
     public void Render()
     {

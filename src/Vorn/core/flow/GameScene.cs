@@ -32,6 +32,7 @@ public static class GameScene
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("Input").AddComponent<InputManager>();
         new GameObject("AchievementManager").AddComponent<AchievementManager>();
+        new GameObject("NativeSettingsBridge").AddComponent<NativeSettingsBridge>();
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();

@@ -195,6 +195,8 @@ public sealed partial class SuperResolution : Component
             return;
         }
         main.TargetTexture = _rt;
+        // In the same frame, or the texture's first frame covers the background with an opaque rectangle.
+        main.BackgroundColor = main.BackgroundColor with { A = 0 };
         if (_hasCachedProjection)
         {
             main.ProjectionOverride = _cachedProjectionMatrix;
