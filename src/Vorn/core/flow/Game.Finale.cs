@@ -43,7 +43,7 @@ public sealed partial class Game
         SuperResolution.Instance?.DisableRendering();
         GameHaptics.OnCubePopLevelTransition();
         PopCube();
-        CubeRenderer?.TweenTileMaterialColors(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f);
+        palettes.TweenMaterialsToColor(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f, TweenSettings.DefaultEase);
         UIManager?.SetEmptyText(false);
         yield return WFS_0_1;
 
