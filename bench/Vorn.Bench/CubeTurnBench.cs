@@ -7,6 +7,7 @@ namespace Vorn.Bench;
 public static class CubeTurnBench
 {
     private const int Turns = 2_000_000;
+    private const int Batches = 40;
 
     public static void Run()
     {
@@ -27,21 +28,27 @@ public static class CubeTurnBench
 
     private delegate void Step(ref CubeStruct cube);
 
+    // Batches, so that the fastest batch shows the cost on a machine busy with other work.
     private static void Measure(string name, ref CubeStruct cube, Step step)
     {
-        for (var i = 0; i < 10_000; i++)
+        for (var i = 0; i < 100_000; i++)
         {
             step(ref cube);
         }
+        var batches = new double[Batches];
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Turns; i++)
+        for (var b = 0; b < Batches; b++)
         {
-            step(ref cube);
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < Turns / Batches; i++)
+            {
+                step(ref cube);
+            }
+            batches[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1e6 / (Turns / Batches);
         }
-        clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        var ns = clock.Elapsed.TotalMilliseconds * 1e6 / Turns;
-        Console.WriteLine(FormattableString.Invariant($"{name}: {ns:F1} ns per call, {bytes} bytes allocated over {Turns} calls"));
+        Array.Sort(batches);
+        Console.WriteLine(FormattableString.Invariant(
+            $"{name}: {batches[0]:F1} ns per call in the fastest batch, {batches[Batches / 2]:F1} ns median, {bytes} bytes allocated over {Turns} calls"));
     }
 }

@@ -8,6 +8,7 @@ namespace Vorn.Core.Model;
 public partial struct CubeStruct
 {
     private const string NoTiles = "No tiles in this cube";
+    private const string FaceNoneMessage = "Can't request a tile with Face == NONE!";
     private const string SeveralCoords = "Can't get more than one tile coords at once";
 
     public readonly TileStruct GetTileStruct(TileID tile) =>
@@ -63,19 +64,24 @@ public partial struct CubeStruct
         {
             return TileID.NONE;
         }
-        ref readonly var record = ref TileStructs[n];
-        var from = CubeSpaceHelper.FaceToWorldSpace(record.Face, new Vector3(record.Coords.X, record.Coords.Y, Size * 0.5f));
-        var turned = Vector3.Transform(from, RotationHelper.GetRotationQuaternion(rotationAxis, sign));
-        var face = record.Face.RotateBy90(rotationAxis, sign);
-        var onFace = CubeSpaceHelper.WorldToFaceSpace(face, turned);
-        return GetTileIDFromCoordsAndFace(new Vector2Int((int)MathF.Round(onFace.X), (int)MathF.Round(onFace.Y)), face);
+        if (!IsTurnAxis(rotationAxis))
+        {
+            return TileID.NONE;
+        }
+        var place = CubeTurnTable.PlaceOf(TileStructs[n].Face, TileStructs[n].Coords);
+        if (place == CubeTurnTable.NoPlace)
+        {
+            return TileID.NONE;
+        }
+        place = CubeTurnTable.Turn(place, sign == RotationSign.NEGATIVE ? rotationAxis.ToOpposite() : rotationAxis);
+        return GetTileIDFromCoordsAndFace(CubeTurnTable.CoordsOf(place), CubeTurnTable.FaceOf(place));
     }
 
     public readonly TileID GetTileIDFromCoordsAndFace(Vector2Int coords, Axis face)
     {
         if ((uint)face >= FaceCount)
         {
-            Log.Error("Can't request a tile with Face == NONE!");
+            Log.Error(FaceNoneMessage);
             return TileID.NONE;
         }
         var remaining = (ulong)_tilesOnFace[(int)face];
@@ -100,7 +106,7 @@ public partial struct CubeStruct
         }
         if ((uint)face >= FaceCount)
         {
-            Log.Error("Can't request a tile with Face == NONE!");
+            Log.Error(FaceNoneMessage);
             return TileID.NONE;
         }
         return _tilesOnFace[(int)face];

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;
@@ -30,13 +28,17 @@ public partial struct CubeStruct
         public readonly bool IsAlignedWithTile(TileStruct other, Axis axis) =>
             CoordOnAxis(CubeletPosition, axis) == CoordOnAxis(other.CubeletPosition, axis);
 
+        /// <summary>A quarter turn about one of the six axes; a record off the cube stays as it is.</summary>
         public void RotateSelf(Axis rotationAxis, RotationSign sign)
         {
-            var rotation = RotationHelper.GetRotationQuaternion(rotationAxis, sign);
-            var turned = Vector3.Transform(CubeletPosition.ToVector3(), rotation);
-            Face = Face.RotateBy90(rotationAxis, sign);
-            var onFace = CubeSpaceHelper.WorldToFaceSpace(Face, turned);
-            Coords = new Vector2Int((int)MathF.Round(onFace.X), (int)MathF.Round(onFace.Y));
+            var place = CubeTurnTable.PlaceOf(Face, Coords);
+            if (place == CubeTurnTable.NoPlace || !IsTurnAxis(rotationAxis))
+            {
+                return;
+            }
+            place = CubeTurnTable.Turn(place, sign == RotationSign.NEGATIVE ? rotationAxis.ToOpposite() : rotationAxis);
+            Face = CubeTurnTable.FaceOf(place);
+            Coords = CubeTurnTable.CoordsOf(place);
         }
 
         internal static int CoordOnAxis(Vector3Int p, Axis axis) => axis switch

@@ -82,26 +82,33 @@ public partial struct CubeStruct
     {
         _tilesOnFace ??= new TileID[FaceCount];
         _coloredTilesOnFace ??= new TileID[FaceCount];
-        Array.Clear(_tilesOnFace);
-        Array.Clear(_coloredTilesOnFace);
-        for (var n = 0; n < TileStructs.Length; n++)
+        Span<ulong> onFace = stackalloc ulong[FaceCount];
+        Span<ulong> colored = stackalloc ulong[FaceCount];
+        foreach (ref readonly var record in TileStructs.AsSpan())
         {
-            ref var record = ref TileStructs[n];
-            if ((uint)record.Face >= FaceCount)
+            var face = (uint)record.Face;
+            if (face >= FaceCount)
             {
                 continue;
             }
-            _tilesOnFace[(int)record.Face] |= record.TileID;
-            if (record.TileColor != TileColor.BLANK)
-            {
-                _coloredTilesOnFace[(int)record.Face] |= record.TileID;
-            }
+            var bit = (ulong)record.TileID;
+            onFace[(int)face] |= bit;
+            colored[(int)face] |= record.TileColor != TileColor.BLANK ? bit : 0;
+        }
+        for (var f = 0; f < FaceCount; f++)
+        {
+            _tilesOnFace[f] = (TileID)onFace[f];
+            _coloredTilesOnFace[f] = (TileID)colored[f];
         }
     }
 
     /// <summary>A positive quarter turn of <paramref name="tilesToRotate"/> about the axis (negative: the opposite axis).</summary>
     public void SnapRotateTileStructAxis(Axis rotationAxis, TileID tilesToRotate)
     {
+        if (!IsTurnAxis(rotationAxis))
+        {
+            return;
+        }
         var remaining = (ulong)tilesToRotate & (ulong)TileIDHelper.AllTilesMask;
         while (remaining != 0)
         {
@@ -115,16 +122,47 @@ public partial struct CubeStruct
     /// <summary>True when every one of the 54 positions of <paramref name="other"/> carries the same colour here (blank included).</summary>
     public readonly bool MatchesCubeStruct(CubeStruct other)
     {
+        Span<int> colourAt = stackalloc int[CubeTurnTable.PlaceCount];
+        var filled = 0UL;
+        // Backwards, so that of two records on one place the lower-numbered one is read, as a lookup would.
+        for (var n = TileStructs.Length - 1; n >= 0; n--)
+        {
+            ref readonly var record = ref TileStructs[n];
+            var place = CubeTurnTable.PlaceOf(record.Face, record.Coords);
+            if (place != CubeTurnTable.NoPlace)
+            {
+                colourAt[place] = (int)record.TileColor;
+                filled |= 1UL << place;
+            }
+        }
         for (var n = 0; n < other.TileStructs.Length; n++)
         {
             ref readonly var wanted = ref other.TileStructs[n];
-            var here = GetTileIDFromCoordsAndFace(wanted.Coords, wanted.Face);
-            if (here == TileID.NONE || TileStructs[TileIDHelper.TrailingZeroCount64((ulong)here)].TileColor != wanted.TileColor)
+            var place = CubeTurnTable.PlaceOf(wanted.Face, wanted.Coords);
+            if (place == CubeTurnTable.NoPlace)
+            {
+                if ((uint)wanted.Face >= FaceCount)
+                {
+                    Log.Error(FaceNoneMessage);
+                }
+                return false;
+            }
+            if ((filled & (1UL << place)) == 0 || colourAt[place] != (int)wanted.TileColor)
             {
                 return false;
             }
         }
         return true;
+    }
+
+    private static bool IsTurnAxis(Axis rotationAxis)
+    {
+        if ((uint)rotationAxis < FaceCount)
+        {
+            return true;
+        }
+        Log.Error("Could not find axis. Something went very wrong: " + rotationAxis);
+        return false;
     }
 
     public bool SetTileColor(TileID tile, TileColor color)
