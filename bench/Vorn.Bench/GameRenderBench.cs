@@ -9,21 +9,24 @@ using Vorn.Engine.Platform;
 using Vorn.Engine.Raylib;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
-using Vorn.Engine.Timing;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;
 
 namespace Vorn.Bench;
 
 /// <summary>
-/// The whole game drawn in the window: a shipped level in play, 600 uncapped frames idle and 600 while a
-/// scripted pointer drags a slice up and back again; prints each median frame time and its ratio to 8.33 ms.
+/// The whole game drawn in the window on a shipped level: uncapped frames idle, while a scripted pointer
+/// drags a slice up and back, and through a level transition. Prints each median and 95th percentile frame
+/// time with its ratio to 8.33 ms, a per-pass breakdown from a second run with a finish around each draw
+/// call, and the game's frame over a floor program's drawing the same count of meshes at the same size.
 /// </summary>
 public static class GameRenderBench
 {
     private const int Level = 17;
     private const int Warmup = 60;
     private const int Frames = 600;
+    private const int PassFrames = 200;
+    private const int TransitionFrames = 300;
     private const int DragFrames = 24;
     private const float DragPixels = 60;
     private const double BudgetMs = 1000.0 / 120;
@@ -44,9 +47,9 @@ public static class GameRenderBench
         {
             Application.TargetFrameRate = 0;
             window.PollInput();
-            var backend = new PointerBackend(window);
+            var backend = new BenchWindowBackend(window);
             var loop = new FrameLoop(backend);
-            GameScene.Build<CubeController>();
+            var game = GameScene.Build<CubeController>();
             InputManager.Source = backend.Pointer;
             RawInput.Current = new NoRawInput();
             var save = Game.CC.saveConfig;
@@ -68,11 +71,25 @@ public static class GameRenderBench
             {
                 return Fail("the level did not come into play");
             }
-            Report("idle", Measure(loop, null));
+            var idle = Measure(loop, null, Frames);
+            Report("idle", idle, MeasurePasses(loop, backend, null, PassFrames), backend.Passes);
+            var meshes = (int)Math.Round(backend.Passes.MeshDrawsPerFrame);
+            var size = backend.Passes.SupersampledSize;
             var controller = (CubeController)Game.Controller!;
             var start = TileScreen(Axis.Back, 0, 0);
             var frame = 0;
-            Report("dragging", Measure(loop, () => DragStep(backend.Pointer, controller, start, frame++)));
+            var drag = Measure(loop, () => DragStep(backend.Pointer, controller, start, frame++), Frames);
+            Report("dragging", drag, MeasurePasses(loop, backend, () => DragStep(backend.Pointer, controller, start, frame++), PassFrames), backend.Passes);
+            StepUntil(loop, GameState.GAMEPLAY, 5000);
+            game.StartLevelTransition();
+            var transition = Measure(loop, null, TransitionFrames);
+            StepUntil(loop, GameState.GAMEPLAY, 5000);
+            game.StartLevelTransition();
+            Report("level transition", transition, MeasurePasses(loop, backend, null, TransitionFrames), backend.Passes);
+            var floor = FloorProgram.Measure(size.Width, size.Height, meshes, Warmup, Frames);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "floor ({0} meshes into {1} x {2}, one blit): median {3:F3} ms, p95 {4:F3} ms; game over floor: idle {5:F2}, dragging {6:F2}, level transition {7:F2}",
+                meshes, size.Width, size.Height, Median(floor), P95(floor), Median(idle) / Median(floor), Median(drag) / Median(floor), Median(transition) / Median(floor)));
             return 0;
         }
         finally
@@ -108,10 +125,10 @@ public static class GameRenderBench
         }
     }
 
-    private static double[] Measure(FrameLoop loop, Action? beforeFrame)
+    private static double[] Measure(FrameLoop loop, Action? beforeFrame, int frames)
     {
-        var times = new double[Frames];
-        for (var i = -Warmup; i < Frames; i++)
+        var times = new double[frames];
+        for (var i = -Warmup; i < frames; i++)
         {
             beforeFrame?.Invoke();
             var start = Stopwatch.GetTimestamp();
@@ -125,12 +142,46 @@ public static class GameRenderBench
         return times;
     }
 
-    private static void Report(string name, double[] sorted)
+    /// <summary>The mean frame time of the run with a finish where the pass changes; the passes are in the device.</summary>
+    private static double MeasurePasses(FrameLoop loop, BenchWindowBackend backend, Action? beforeFrame, int frames)
     {
-        var median = sorted[sorted.Length / 2];
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "game render {0}: median {1:F3} ms over {2} frames, {3:F2} of the 8.33 ms budget", name, median, sorted.Length, median / BudgetMs));
+        backend.TimingPasses = true;
+        beforeFrame?.Invoke();
+        loop.Step();
+        backend.Passes.Reset();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            beforeFrame?.Invoke();
+            loop.Step();
+        }
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        backend.TimingPasses = false;
+        return ms;
     }
+
+    private static void Report(string name, double[] sorted, double timedFrameMs, PassTimingDevice device)
+    {
+        var median = Median(sorted);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "game render {0}: median {1:F3} ms, p95 {2:F3} ms over {3} frames; {4:F2} (median) and {5:F2} (p95) of the 8.33 ms budget",
+            name, median, P95(sorted), sorted.Length, median / BudgetMs, P95(sorted) / BudgetMs));
+        var passes = new System.Text.StringBuilder();
+        var sum = 0.0;
+        foreach (var pass in Enum.GetValues<RenderPass>())
+        {
+            var ms = device.MsPerFrame(pass);
+            sum += ms;
+            passes.Append(CultureInfo.InvariantCulture, $" {pass} {ms:F3},");
+        }
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  per pass, with a finish where the pass changes, ms a frame:{0} sum {1:F3}; {2:F3} ms a frame so timed; {3:F1} cube and {4:F1} screen mesh draws a frame",
+            passes, sum, timedFrameMs, device.MeshDrawsPerFrame, device.ScreenMeshDrawsPerFrame));
+    }
+
+    private static double Median(double[] sorted) => sorted[sorted.Length / 2];
+
+    private static double P95(double[] sorted) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
 
     private static bool StepUntil(FrameLoop loop, GameState state, int maxFrames)
     {
@@ -151,25 +202,5 @@ public static class GameRenderBench
     {
         Console.WriteLine("game render: " + why);
         return 1;
-    }
-
-    /// <summary>The window's clock, drawing and presenting, with the benchmark's pointer in place of the mouse.</summary>
-    private sealed class PointerBackend(RaylibBackend window) : IPlatformBackend
-    {
-        public BenchPointer Pointer { get; } = new() { DeltaTime = 1 / 120f };
-
-        public IClock Clock => window.Clock;
-
-        public bool CloseRequested => false;
-
-        public void PollInput() => window.PollInput();
-
-        public void Render() => window.Render();
-
-        public void EndFrame()
-        {
-            window.EndFrame();
-            Pointer.EndFrame();
-        }
     }
 }
