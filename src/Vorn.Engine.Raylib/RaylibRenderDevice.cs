@@ -105,11 +105,19 @@ internal sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDispos
         Rl.DrawMesh(rlMesh, program.Material, Matrix4x4.Transpose(model));
     }
 
-    public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model)
+    public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model, bool depthTest)
     {
         RestoreState();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        if (depthTest)
+        {
+            Rlgl.EnableDepthTest();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+        }
         var positions = shapes.Positions;
         var colors = shapes.Colors;
         var indices = shapes.Indices.Slice(firstIndex, indexCount);

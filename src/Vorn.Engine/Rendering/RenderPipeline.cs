@@ -238,7 +238,8 @@ public sealed class RenderPipeline
                     device.DrawMesh(draw.Mesh!, draw.Material!, null, draw.Matrix);
                     break;
                 case ImmediateDrawKind.Shapes:
-                    device.DrawShapes(queue.Shapes, draw.First, draw.Count, draw.Matrix);
+                    // Shapes placed in a camera's world meet its meshes in depth; the screen overlay lies over everything.
+                    device.DrawShapes(queue.Shapes, draw.First, draw.Count, draw.Matrix, camera != null);
                     break;
                 case ImmediateDrawKind.Text:
                     device.DrawText(CollectionsMarshal.AsSpan(queue.Glyphs).Slice(draw.First, draw.Count));

@@ -1,8 +1,8 @@
+using Vorn.Engine.Testing;
 using System.Numerics;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Testing;
 using Vorn.Engine.Tests.Rendering;
 
 namespace Vorn.Engine.Tests.Loop;

@@ -1,6 +1,6 @@
+using Vorn.Engine.Testing;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Storage;
-using Vorn.Engine.Testing;
 
 namespace Vorn.Engine.Tests.Storage;
 

@@ -1,7 +1,7 @@
+using Vorn.Engine.Testing;
 using Vorn.Core.Flow;
 using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
-using Vorn.Engine.Testing;
 using Vorn.Tests.Flow;
 
 namespace Vorn.Tests.Content;

@@ -31,7 +31,8 @@ internal sealed class GameControlHarness : IDisposable
     public GameControlHarness(Action<SaveConfig> save, bool recordSoundAndHaptics = true)
     {
         SoundEngine.Shutdown();
-        GameAudio.Use(recordSoundAndHaptics ? new RecordingSoundMiddleware() : SoundEngineMiddleware.Instance);
+        Audio = recordSoundAndHaptics ? new RecordingSoundMiddleware() : null;
+        GameAudio.Use(Audio ?? (ISoundMiddleware)SoundEngineMiddleware.Instance);
         HapticEngine.Initialise(recordSoundAndHaptics ? new RecordingHapticsDevice() : new DesktopHapticsDevice());
         HapticEngine.Enabled = false;
         _loop = new FrameLoop(_backend);
@@ -43,6 +44,9 @@ internal sealed class GameControlHarness : IDisposable
     }
 
     public Game Game { get; }
+
+    /// <summary>Every sound engine call of the game, by name; null when the game's own sinks play.</summary>
+    public RecordingSoundMiddleware? Audio { get; }
 
     public CubeController Controller { get; }
 
