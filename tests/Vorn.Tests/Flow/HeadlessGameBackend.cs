@@ -1,6 +1,6 @@
 using Vorn.Engine.Loop;
-using Vorn.Engine.Testing;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Control;

@@ -1,6 +1,6 @@
-using Vorn.Engine.Testing;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Testing;
 using Vorn.Services.Policy;
 
 namespace Vorn.Tests.Services;

@@ -1,4 +1,5 @@
 using Vorn.Core.Config;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Interaction.Camera;
@@ -29,9 +30,11 @@ public static class GameScene
         L.ConfiguredRegistry = static () => Game.CC.LocalizationRegistry;
         InteractionHost.Current = new GameInteractionHost();
         GameRenderBridge.Install();
+        GoalManager.Feedback = new GoalFeedback();
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("Input").AddComponent<InputManager>();
         new GameObject("AchievementManager").AddComponent<AchievementManager>();
+        new GameObject("NativeSettingsBridge").AddComponent<NativeSettingsBridge>();
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
