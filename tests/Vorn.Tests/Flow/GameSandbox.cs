@@ -1,11 +1,5 @@
 using Vorn.Core.Flow;
-using Vorn.Engine.Audio;
-using Vorn.Engine.Haptics;
-using Vorn.Engine.Scene;
-using Vorn.Engine.Storage;
-using Vorn.Engine.Tweening;
-using Vorn.Interaction.Input;
-using Vorn.Services.Audio;
+using Vorn.Engine;
 
 namespace Vorn.Tests.Flow;
 
@@ -25,12 +19,8 @@ internal sealed class GameSandbox : IDisposable
         _dataPath = Path.Combine(Path.GetTempPath(), "vorn-" + name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataPath);
         Environment.SetEnvironmentVariable("VORN_DATA_DIR", _dataPath);
-        DataFolder.Reset();
-        Prefs.Reset();
-        SceneManager.Reset();
-        TweenManager.KillAll();
-        InputManager.ResetState();
-        Game.ResetState();
+        EngineStatics.Reset();
+        GameStatics.Reset();
         Game.OnGameStateChanged += CheckTransition;
     }
 
@@ -45,20 +35,9 @@ internal sealed class GameSandbox : IDisposable
     public void Dispose()
     {
         Game.OnGameStateChanged -= CheckTransition;
-#if VORN_PLAYTESTING
-        Vorn.Services.Telemetry.Analytics.Reset();
-#endif
-        SceneManager.Reset();
-        TweenManager.KillAll();
-        InputManager.ResetState();
-        SoundEngine.Shutdown();
-        GameAudio.Use(SoundEngineMiddleware.Instance);
-        HapticEngine.Initialise(new DesktopHapticsDevice());
-        TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
-        RawInput.Current = new NoRawInput();
-        Prefs.Reset();
         Environment.SetEnvironmentVariable("VORN_DATA_DIR", _previousDataDir);
-        DataFolder.Reset();
+        EngineStatics.Reset();
+        GameStatics.Reset();
         Directory.Delete(_dataPath, recursive: true);
         Assert.True(_strayTransitions.Count == 0, "the game changed state off its transition table: " + string.Join(", ", _strayTransitions));
     }
