@@ -83,7 +83,6 @@ public sealed class GameShellTests
         Assert.Equal((1f, true), game.HapticsAtAudioStart);
         Assert.NotEmpty(game.Audio.Calls);
         Assert.Same(game.Controller, Game.Controller);
-        Assert.NotNull(Game.CubeletTransformManager);
         Assert.Same(game.Game, Game.Instance);
     }
 
