@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.UI;
 
 namespace Vorn.Tests.Flow;
@@ -21,7 +22,7 @@ public sealed class RecordingUI : UIManager
 
     public override bool IsInteractingWithMoveMarker => false;
 
-    public override Transform? MovesFeedbackParent => Transform;
+    public override RectNode? MovesFeedbackParent => null;
 
     public override float MenuButtonAlpha { get; set; } = 1;
 

@@ -54,7 +54,7 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
 
     public bool IsInteractingWithMoveMarker => Game.UIManager?.IsInteractingWithMoveMarker ?? false;
 
-    public Transform? MovesFeedback => null;
+    public Engine.UI.RectNode? MovesFeedback => Game.UIManager?.MovesFeedbackParent;
 
     public Transform? EdgeIconsParent => null;
 
@@ -66,17 +66,11 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
     {
     }
 
-    public void SetCustomText(string text, bool instant)
-    {
-    }
+    public void SetCustomText(string text, bool instant) => Game.UIManager?.SetCustomText(text, instant);
 
-    public void TweenUIColor(Color color, float duration)
-    {
-    }
+    public void TweenUIColor(Color color, float duration) => Game.UIManager?.TweenUIColor(color, duration);
 
-    public void SlideMovesFeedback(float anchoredY, float duration)
-    {
-    }
+    public void SlideMovesFeedback(float anchoredY, float duration) => Game.UIManager?.SlideMovesFeedback(anchoredY, duration);
 
     public bool IsGameplayOutOfMoves => Game.IsGameplayOutOfMoves;
 

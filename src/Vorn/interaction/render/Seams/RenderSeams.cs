@@ -66,7 +66,7 @@ public static class RenderSeams
 
         public bool IsInteractingWithMoveMarker => false;
 
-        public Transform? MovesFeedback => null;
+        public Engine.UI.RectNode? MovesFeedback => null;
 
         public Transform? EdgeIconsParent => null;
 
