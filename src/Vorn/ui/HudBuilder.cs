@@ -49,8 +49,8 @@ public static class HudBuilder
         marker.Scale = Vector2.Zero;
         var markerShape = marker.SetGraphic(new UIImage { CornerRadius = layout.SwipeMarkerSize.Y * 0.5f });
 
-        var line = root.AddChild("UndoRedoDemarcationLine");
-        line.AnchoredPosition = new Vector2(0, layout.DemarcationY);
+        var line = row.AddChild("UndoRedoDemarcationLine");
+        line.AnchoredPosition = new Vector2(0, layout.DemarcationAboveRow);
 
         var cue = root.AddChild("ClickFeedback");
         cue.AnchoredPosition = layout.TapCue;

@@ -16,8 +16,8 @@ public sealed class HudLayout
     /// <summary>Move dots' row, from the centre (its y is set again at every level).</summary>
     public Vector2 MovesRow = new(0, -302);
 
-    /// <summary>A press below this height (from the centre) scrubs the move history.</summary>
-    public float DemarcationY = -255;
+    /// <summary>A press below this height above the move dots' row scrubs the move history; the line moves with the row.</summary>
+    public float DemarcationAboveRow = 47;
 
     /// <summary>Font size of a dot's number, in the dot's own units.</summary>
     public float DotLabelSize = 7f;
