@@ -42,23 +42,22 @@ public class IntroWindowTests
                 Thread.Sleep(TimeSpan.FromSeconds(7));
                 Keep("drag the black tile up");
                 window.Drag(1, Line(s_darkTile, 0, -10, 21));
-                Wait(3, "good");
-                window.Drag(1, s_tapSpot);
+                Tap(window, "good");
                 Wait(2, "drag anything else");
                 window.Drag(1, Line(s_rightFace, 0, 10, 15));
-                Wait(4.5, "zero moves left");
-                window.Drag(1, s_tapSpot);
+                Tap(window, "zero moves left");
                 Wait(2, "drag left across the dots");
                 window.Drag(1, Line(s_zeroDot, -8, 0, 12));
-                Wait(3.5, "one move back");
-                window.Drag(1, s_tapSpot);
-                Wait(2.5, "this is your goal");
-                window.Drag(1, s_tapSpot);
+                Tap(window, "one move back");
+                Tap(window, "this is your goal");
                 Wait(2, "now solve the puzzle");
                 window.Drag(1, Line(s_darkTile, 0, -10, 21));
-                Wait(3.5, "solved");
+                Wait(4, "solved");
+                // The win's tap; a second one in case the first came while the victory text still ran (it then falls on empty space).
                 window.Drag(1, s_tapSpot);
-                Wait(9, "the first level");
+                Thread.Sleep(TimeSpan.FromSeconds(2.5));
+                window.Drag(1, s_tapSpot);
+                Wait(8, "the first level");
             }, dataDir: data, stopWhenDone: true);
 
             Assert.DoesNotContain("[error]", error);
@@ -81,6 +80,21 @@ public class IntroWindowTests
                 Directory.Delete(folder, recursive: true);
             }
             Directory.Delete(data, recursive: true);
+        }
+
+        // Waits until the tap cue pulses (the game waits for a tap then), keeps that frame, and taps.
+        void Tap(XDoTool window, string step)
+        {
+            // The last cue's closing pulse is over well within a second.
+            Thread.Sleep(1000);
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!CueShows(PngImage.Read(frame)))
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(15), "no tap cue came for '" + step + "'");
+                Thread.Sleep(100);
+            }
+            Keep(step);
+            window.Drag(1, s_tapSpot);
         }
 
         void Wait(double seconds, string step)
@@ -116,6 +130,21 @@ public class IntroWindowTests
         var palette = JsonDocument.Parse(File.ReadAllText(ContentLoader.PathOf("palettes/" + order[index].GetString() + ".json"))).RootElement;
         var hex = palette.GetProperty("colors").GetProperty("TEXT_COLOR").GetString()!;
         return (Convert.ToInt32(hex[1..3], 16), Convert.ToInt32(hex[3..5], 16), Convert.ToInt32(hex[5..7], 16));
+    }
+
+    /// <summary>True when the ring of the tap cue (centred 330 units above the centre, fading as it grows) darkens the light background there.</summary>
+    private static bool CueShows(PngImage image)
+    {
+        var count = 0;
+        for (var y = 905; y < 1020; y++)
+        {
+            for (var x = 290; x < 430; x++)
+            {
+                var (r, g, b, _) = image.GetPixel(x, y);
+                count += r + g + b < 500 ? 1 : 0;
+            }
+        }
+        return count > 20;
     }
 
     /// <summary>Pixels close to <paramref name="color"/> inside the title line's rectangle.</summary>

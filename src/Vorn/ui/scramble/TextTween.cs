@@ -23,6 +23,17 @@ public static class TextTween
             Log.Error("TextTween.Text: target is null");
             return null;
         }
+        var ctx = Prepare(target, endValue, richTextEnabled, scrambleMode, scrambleChars, randomSeed);
+        var tween = Tweens.Float(ctx, 0, 1, duration, s_noop).SetEase(Ease.Linear).SetTarget(target)
+            .OnUpdate(ctx, static c => Step(c)).OnComplete(ctx, static c => Finish(c)).OnKill(ctx, static c => TextTweenCtx.Return(c));
+        ctx.Tween = tween;
+        return tween;
+    }
+
+    /// <summary>A context from the pool holding the start (what the text displays), the end and their parsed symbols.</summary>
+    internal static TextTweenCtx Prepare(UIText target, string? endValue, bool richTextEnabled, TextScrambleMode scrambleMode, string? scrambleChars,
+        uint randomSeed)
+    {
         var ctx = TextTweenCtx.Rent();
         ctx.Text = target;
         FillStartFromCurrent(target, ctx);
@@ -44,10 +55,7 @@ public static class TextTween
         }
         ctx.TotalLength = Math.Max(ctx.StartCount, ctx.EndCount);
         ctx.LastCur = -1;
-        var tween = Tweens.Float(ctx, 0, 1, duration, s_noop).SetEase(Ease.Linear).SetTarget(target)
-            .OnUpdate(ctx, static c => Step(c)).OnComplete(ctx, static c => Finish(c)).OnKill(ctx, static c => TextTweenCtx.Return(c));
-        ctx.Tween = tween;
-        return tween;
+        return ctx;
     }
 
     /// <summary>The characters the text displays now (its tags left out), in the context's start buffer.</summary>
