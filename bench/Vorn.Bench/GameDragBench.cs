@@ -8,6 +8,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
@@ -27,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private string? _screenshotPath;
     private bool _captureRequested;
     private bool _disposed;
+    private int _vsync;
 
     private RaylibBackend()
     {
@@ -89,6 +91,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             UpdateScreen();
         }
         Application.IsFocused = Rl.IsWindowFocused();
+        ApplyVSync();
         RaylibInput.Read(Input);
     }
 
@@ -96,6 +99,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     public void EndFrame()
     {
+        _device.DrawGui(GUI.DrawList);
         if (_screenshotPath != null || _captureRequested)
         {
             Capture();
@@ -160,6 +164,25 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             _captureRequested = false;
         }
         Rl.UnloadImage(image);
+    }
+
+    /// <summary>Waits for the vertical blank between presents while <see cref="Application.VSyncCount"/> asks for it.</summary>
+    private void ApplyVSync()
+    {
+        var wanted = Application.VSyncCount > 0 ? 1 : 0;
+        if (wanted == _vsync)
+        {
+            return;
+        }
+        _vsync = wanted;
+        if (wanted > 0)
+        {
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     private static void UpdateScreen() =>

@@ -15,7 +15,7 @@ public sealed partial class GameUIManager
     /// <summary>Seconds (unscaled) after the last step within which a release flashes the marker instead of shrinking it.</summary>
     public const float FlashWindow = 0.15f;
 
-    private static readonly Vector2 swipeMarkerDefaultPos = new(0, -8);
+    private static readonly Vector2 s_swipeMarkerDefaultPos = new(0, -8);
 
     private bool _isInteractingWithMoveMarker;
     private bool _trackingFinger;
@@ -78,7 +78,7 @@ public sealed partial class GameUIManager
         _undoAvailableAtTheTime = Game.UndoBuffer.Count;
         _redoAvailableAtTheTime = Game.RedoBuffer.Count;
         marker.SetParent(CurrentDot());
-        marker.AnchoredPosition = swipeMarkerDefaultPos;
+        marker.AnchoredPosition = s_swipeMarkerDefaultPos;
         ScreenNormalizedToLocal(normalized, marker.Parent!, out _startLocalPos);
     }
 
@@ -113,7 +113,7 @@ public sealed partial class GameUIManager
             LastUnitTriggeredTime = Time.UnscaledTime;
             Game.Instance?.RequestHistoryTarget(index);
         }
-        var target = new Vector2(swipeMarkerDefaultPos.X + dx, swipeMarkerDefaultPos.Y);
+        var target = new Vector2(s_swipeMarkerDefaultPos.X + dx, s_swipeMarkerDefaultPos.Y);
         var rate = 2 * speed * _swipeMarkerTimer;
         marker.AnchoredPosition = new Vector2(ConvergeValue(marker.AnchoredPosition.X, target.X, rate, dt),
             ConvergeValue(marker.AnchoredPosition.Y, target.Y, rate, dt));
@@ -167,7 +167,7 @@ public sealed partial class GameUIManager
         Game.Instance?.TruncateHistoryTargetOnRelease();
         var marker = _hud!.SwipeMarker;
         marker.SetParent(CurrentDot());
-        marker.AnchoredPosition = swipeMarkerDefaultPos;
+        marker.AnchoredPosition = s_swipeMarkerDefaultPos;
         marker.TweenScale(0, 0.2f).SetRecyclable();
     }
 
@@ -194,11 +194,11 @@ public sealed partial class GameUIManager
         TweenManager.Kill(marker);
         if (animate)
         {
-            marker.AnchoredPosition = swipeMarkerDefaultPos + new Vector2(isUndo ? 10 : -10, 0);
+            marker.AnchoredPosition = s_swipeMarkerDefaultPos + new Vector2(isUndo ? 10 : -10, 0);
         }
-        if (marker.AnchoredPosition.X != swipeMarkerDefaultPos.X)
+        if (marker.AnchoredPosition.X != s_swipeMarkerDefaultPos.X)
         {
-            marker.TweenAnchoredX(swipeMarkerDefaultPos.X, 0.2f).SetEase(Ease.OutSine).SetRecyclable();
+            marker.TweenAnchoredX(s_swipeMarkerDefaultPos.X, 0.2f).SetEase(Ease.OutSine).SetRecyclable();
         }
         // After every move: recyclable, so that playing allocates nothing.
         Tweens.Sequence().Append(marker.TweenScale(0.75f, 0.4f).SetEase(Ease.OutSine).SetRecyclable()).AppendInterval(1)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;

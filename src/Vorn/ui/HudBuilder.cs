@@ -7,7 +7,7 @@ namespace Vorn.UI;
 /// <summary>Builds the heads-up display's canvas from a <see cref="HudLayout"/>: flash, title, level number, move dots and the tutorial overlays.</summary>
 public static class HudBuilder
 {
-    private static readonly Vector2 Centre = new(0.5f);
+    private static readonly Vector2 s_centre = new(0.5f);
 
     public static HudNodes Build(HudLayout layout)
     {
@@ -72,7 +72,7 @@ public static class HudBuilder
         hand2.SetGraphic(new UIShape(UIShapeKind.Ring) { Thickness = 3 });
 
         var hint = root.AddChild("HintIcon");
-        hint.SetAnchors(new Vector2(0, 1), Centre);
+        hint.SetAnchors(new Vector2(0, 1), s_centre);
         hint.AnchoredPosition = layout.HintIcon;
         hint.SizeDelta = new Vector2(layout.HintIconSize);
         var bulb = hint.SetGraphic(new BulbGlyph());

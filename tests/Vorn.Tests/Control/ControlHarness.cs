@@ -6,6 +6,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
@@ -87,6 +88,12 @@ internal sealed class ControlHarness : IDisposable
     public Vector2 TileScreen(Axis face, int x, int y)
     {
         var p = Camera.WorldToScreenPoint(CubeSpaceHelper.CoordsToWorldSpace(face, new Vector2Int(x, y), true, true));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 

@@ -1,5 +1,7 @@
 using Vorn.Engine.Loop;
+using Vorn.Engine.Platform;
 using Vorn.Engine.Rendering;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Control;
@@ -34,7 +36,14 @@ internal sealed class HeadlessGameBackend : IPlatformBackend
         RawInput.Current = Keys;
     }
 
-    public void PollInput() => _clock.Advance(_frameSeconds);
+    /// <summary>Whether the window has the focus, as a desktop backend reads it at each input poll.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public void PollInput()
+    {
+        Application.IsFocused = HasFocus;
+        _clock.Advance(_frameSeconds);
+    }
 
     /// <summary>Renders through the real pipeline onto a device that records the frame's draws.</summary>
     public void Render() => _pipeline.Render(Device);

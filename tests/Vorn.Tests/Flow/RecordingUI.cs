@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.UI;

@@ -1,7 +1,7 @@
-using Vorn.Engine.Diagnostics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using static Vorn.Tests.Model.ModelFixture;
 
 namespace Vorn.Tests.Model;
@@ -16,6 +16,14 @@ public class GoalManagerTests
         public TileColor TileColor => Game.WinningCubeStruct.GetTileColor(goalTile);
 
         public bool IsActive => true;
+
+        public float CurrentThickness { get; set; }
+
+        public bool DebugCompleted => false;
+
+        public TileID DebugTileOnCube => TileID.NONE;
+
+        public bool DebugGFXEnabled => false;
 
         public void Init() { }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Model;
 
@@ -17,13 +18,19 @@ public class PaletteTests
     };
 
     [Fact]
-    public void MissingColourIsRedWithAWarningEachTime()
+    public void MissingColourIsRedWithAWarningOncePerPaletteAndColour()
     {
+        MissingColourWarnings.Clear();
         using var log = new LogCapture();
         var palettes = TwoPalettes();
-        Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 0));
-        Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 0));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 0));
+            Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR2, 1));
+            Assert.Equal(new Color(1, 0, 0, 1), palettes.GetColor(TileColor.COLOR3, 0));
+        }
         Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "COLOR2 is NOT defined in palette. RETURNING RED"));
+        Assert.Equal(1, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "COLOR3 is NOT defined in palette. RETURNING RED"));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;

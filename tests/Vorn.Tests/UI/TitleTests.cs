@@ -1,5 +1,4 @@
 using Vorn.Core.Flow;
-using Vorn.UI;
 
 namespace Vorn.Tests.UI;
 

@@ -6,6 +6,7 @@ using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
+using Vorn.Interaction.Render;
 using Vorn.Services.Haptics;
 using Vorn.Services.Policy;
 
@@ -43,6 +44,7 @@ public sealed partial class Game
         _transitionStartScale = cube?.LocalScale ?? Vector3.One;
 
         GameHaptics.OnCubePopLevelTransition();
+        SuperResolution.Instance?.DisableRendering();
         PopCube();
         CubeRenderer?.TweenTileMaterialColors(blank, 1f)?.SetDelay(0.2f);
         Tweens.Float(Shader.GetGlobalFloat(s_tileLightingModeId), 0, 1f, static v => Shader.SetGlobalFloat(s_tileLightingModeId, v)).SetDelay(0.2f);
@@ -71,6 +73,8 @@ public sealed partial class Game
         {
             burst.Join(visuals[i].TweenScale(s_burstScale, 0.5f).SetEase(Ease.OutBack));
         }
+        // The grown cubelets reach past the supersampled area.
+        SuperResolution.Instance?.DisableRendering();
         var cube = CubeletTransformManager?.MainCubeTransform;
         if (cube != null)
         {

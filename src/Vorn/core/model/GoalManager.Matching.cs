@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
+using Vorn.Services.Audio;
 
 namespace Vorn.Core.Model;
 
@@ -16,6 +17,7 @@ public sealed partial class GoalManager
         if (_matched[n] != matched)
         {
             _matchedCount += matched ? 1 : -1;
+            GameAudio.SetTilesMatched(_matchedCount);
         }
         _matched[n] = matched;
         if (!skipAnimation)
@@ -134,6 +136,7 @@ public sealed partial class GoalManager
             {
                 continue;
             }
+            GameAudio.OnGoalUnsettled();
             ForceMatched(tile, false, false);
             var goalTile = target.GetTileIDFromCoordsAndFace(live.GetTileCoords(tile), live.GetTileFace(tile));
             if (_goals.TryGetValue(goalTile, out var goal))

@@ -16,7 +16,7 @@ public sealed partial class InputManager : BaseBehaviour
     public const float DOUBLE_TAP_MAX_DISTANCE = 50;
     public const float MAX_SWIPE_TIME = 0.5f;
 
-    private static readonly LiveInputSource _liveInputSource = new();
+    private static readonly LiveInputSource s_liveInputSource = new();
     private static IInputSource? _source;
     private static int _activeTouchId = -1;
     private static int _lastTouchCount;
@@ -49,7 +49,7 @@ public sealed partial class InputManager : BaseBehaviour
 
     public static IInputSource Source
     {
-        get => _source ?? _liveInputSource;
+        get => _source ?? s_liveInputSource;
         set => _source = value;
     }
 
@@ -57,7 +57,7 @@ public sealed partial class InputManager : BaseBehaviour
     public static IGestureRecorder? Recorder { get; set; }
 
     /// <summary>The live source, whose desktop twist the backend may tune.</summary>
-    public static LiveInputSource LiveSource => _liveInputSource;
+    public static LiveInputSource LiveSource => s_liveInputSource;
 
     public static bool IsUsingLiveInput => _source == null;
 

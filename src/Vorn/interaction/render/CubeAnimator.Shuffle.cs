@@ -10,7 +10,7 @@ public sealed partial class CubeAnimator
 {
     private static readonly Action<CubeAnimator> s_turnDone = static a =>
     {
-        RenderSeams.Flow.OnRotationComplete(false, false);
+        RenderSeams.Flow.OnRotationComplete(RotationCompletion.None);
         a.PlayRandomRotation();
     };
 

@@ -2,9 +2,7 @@ using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Timing;
 
 namespace Vorn.Interaction.Render;
 
@@ -21,7 +19,6 @@ public sealed partial class RequestGraphics : BaseBehaviour, IGoalMarker
     private Vector3 _initialScale = Vector3.One;
     private bool _completed;
     private float _timeWhenCompleted = -10;
-    private Vector3 _positionWhenCompleted;
     private TileID _tileOnCubeStruct;
     private bool _useLevelLoadTransition;
     private float _timerBeforeVisible;

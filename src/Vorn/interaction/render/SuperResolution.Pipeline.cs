@@ -35,6 +35,7 @@ public sealed partial class SuperResolution
         _cachedProjectionMatrix = Vorn.Engine.Rendering.Camera.OffCenterOrthographic(bl.X, tr.X, bl.Y, tr.Y, main.NearClipPlane, main.FarClipPlane);
         _hasCachedProjection = true;
         main.TargetTexture = _rt;
+        main.BackgroundColor = main.BackgroundColor with { A = 0 };
         main.ProjectionOverride = _cachedProjectionMatrix;
         _hasOriginalProjection = true;
         if (CurrentStep == DebugStage.B_RenderToRT)

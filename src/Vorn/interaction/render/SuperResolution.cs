@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Core.Flow;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Services.Policy;
@@ -196,6 +195,8 @@ public sealed partial class SuperResolution : Component
             return;
         }
         main.TargetTexture = _rt;
+        // In the same frame, or the texture's first frame covers the background with an opaque rectangle.
+        main.BackgroundColor = main.BackgroundColor with { A = 0 };
         if (_hasCachedProjection)
         {
             main.ProjectionOverride = _cachedProjectionMatrix;

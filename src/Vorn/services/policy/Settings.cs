@@ -11,24 +11,36 @@ public static class Settings
 {
     public const int TargetFrameRate = 120;
 
-    private static int s_lastScreenW;
-    private static int s_lastScreenH;
+    private static int _lastScreenW;
+    private static int _lastScreenH;
 
     /// <summary>Raised by <see cref="CheckScreenResolution"/> when the screen size differs from the last one seen.</summary>
     public static event Action? OnScreenResolutionChanged;
 
-    /// <summary>Run once at launch, before anything else: keeps the collector out of the frames and sets the frame rate.</summary>
+    /// <summary>Runs a collection; the reason names the call site. Tests put a recorder here.</summary>
+    internal static Action<string> Collector { get; set; } = static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+
+    /// <summary>
+    /// Run once at launch, before anything else: keeps the collector out of the frames, collects when
+    /// the window loses the focus, and sets the frame rate and vertical sync.
+    /// </summary>
     public static void ApplySettingsOnLoad()
     {
         // The nearest .NET has to a manual collector: no blocking full collections unless asked for.
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        Application.FocusChanged -= OnApplicationFocusChanged;
+        Application.FocusChanged += OnApplicationFocusChanged;
         FrameRateSettings();
     }
 
-    public static void FrameRateSettings() => Application.TargetFrameRate = TargetFrameRate;
+    public static void FrameRateSettings()
+    {
+        Application.TargetFrameRate = TargetFrameRate;
+        Application.VSyncCount = 1;
+    }
 
     /// <summary>Runs a full collection now; <paramref name="reason"/> only names the call site.</summary>
-    public static void GCCollect(string reason) => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+    public static void GCCollect(string reason) => Collector(reason);
 
     public static void OnApplicationFocusChanged(bool hasFocus)
     {
@@ -43,20 +55,20 @@ public static class Settings
     {
         var width = Screen.Width;
         var height = Screen.Height;
-        if (width == s_lastScreenW && height == s_lastScreenH)
+        if (width == _lastScreenW && height == _lastScreenH)
         {
             return;
         }
-        s_lastScreenW = width;
-        s_lastScreenH = height;
+        _lastScreenW = width;
+        _lastScreenH = height;
         OnScreenResolutionChanged?.Invoke();
     }
 
     /// <summary>Forgets the last seen screen size, as at launch (tests).</summary>
     internal static void ResetScreenTracking()
     {
-        s_lastScreenW = 0;
-        s_lastScreenH = 0;
+        _lastScreenW = 0;
+        _lastScreenH = 0;
     }
 
     // Device-model questions of the safe-area rules; a desktop is none of these models.

@@ -11,20 +11,20 @@ public static partial class Analytics
     /// </summary>
     public readonly struct QueuedEvent : IEquatable<QueuedEvent>
     {
-        private static long s_lastSequence;
+        private static long _lastSequence;
 
         public QueuedEvent(byte[] buffer, int length)
         {
             Buffer = buffer;
             Length = length;
-            Sequence = ++s_lastSequence;
+            Sequence = ++_lastSequence;
         }
 
         public byte[] Buffer { get; }
 
         public int Length { get; }
 
-        /// <summary>Rises with every event made in this process; queue order is sequence order.</summary>
+        /// <summary>Rises with every event made in this process; no two events share one.</summary>
         public long Sequence { get; }
 
         public ReadOnlySpan<byte> Bytes => Buffer.AsSpan(0, Length);
