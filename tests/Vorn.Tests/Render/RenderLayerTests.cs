@@ -1,8 +1,8 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Engine.Testing;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Camera;
 using Vorn.Interaction.Render;
 using Vorn.Tests.Flow;

@@ -46,7 +46,7 @@ public sealed partial class Game
         GameHaptics.OnCubePopLevelTransition();
         SuperResolution.Instance?.DisableRendering();
         PopCube();
-        CubeRenderer?.TweenTileMaterialColors(blank, 1f)?.SetDelay(0.2f);
+        palettes.TweenMaterialsToColor(blank, 1f, TweenSettings.DefaultEase).SetDelay(0.2f);
         Tweens.Float(Shader.GetGlobalFloat(s_tileLightingModeId), 0, 1f, static v => Shader.SetGlobalFloat(s_tileLightingModeId, v)).SetDelay(0.2f);
         yield return WFS_0_1;
 
@@ -89,7 +89,7 @@ public sealed partial class Game
         yield return WFS_1;
 
         UIManager?.SetEmptyText(false);
-        CubeRenderer?.TweenTileMaterialColors(backgroundColorNextChapter, 0.25f);
+        CC.PaletteConfig.TweenMaterialsToColor(backgroundColorNextChapter, 0.25f, TweenSettings.DefaultEase);
         if (cube != null)
         {
             cube.TweenScale(3f, 1f).SetEase(Ease.InOutBack);

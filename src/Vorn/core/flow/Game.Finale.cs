@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
@@ -42,7 +43,7 @@ public sealed partial class Game
         SuperResolution.Instance?.DisableRendering();
         GameHaptics.OnCubePopLevelTransition();
         PopCube();
-        CubeRenderer?.TweenTileMaterialColors(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f);
+        palettes.TweenMaterialsToColor(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f, TweenSettings.DefaultEase);
         UIManager?.SetEmptyText(false);
         yield return WFS_0_1;
 
@@ -236,7 +237,7 @@ public sealed partial class Game
 
     private static void PaintRandom(TileID tile, int highest)
     {
-        var color = (TileColor)Random.Shared.Next(1, highest + 1);
+        var color = (TileColor)GameRandom.Shared.Range(1, highest + 1);
         _cubeStruct.SetTileColor(tile, color);
         CubeRenderer?.ForceFaceletMaterial(tile, color > TileColor.COLOR3 ? TileColor.COLOR3 : color);
     }

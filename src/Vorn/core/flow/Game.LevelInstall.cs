@@ -61,7 +61,17 @@ public sealed partial class Game
         Shader.SetGlobalFloat(ShaderParams.G_TileLightingMode, 1);
     }
 
-    public static void LoadFirstLevel() => LoadLevel(LevelManager.GetFirstLevel(true));
+    public static void LoadFirstLevel()
+    {
+        if (CC.Config.GetStartingCollection() is { } first)
+        {
+            LevelManager.LoadLevel(first, LevelManager.FirstPlayableIndex(first));
+        }
+        else
+        {
+            LoadLevel(LevelManager.GetCurrentLevel());
+        }
+    }
 
     public static void LoadNextLevel() => LoadLevel(LevelManager.GetNextLevel(true));
 

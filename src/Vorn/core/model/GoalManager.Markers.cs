@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Vorn.Core.Config;
-using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
@@ -18,11 +17,10 @@ public sealed partial class GoalManager
     /// <summary>Shakes the scale of the cubelet carrying <paramref name="tile"/> once; a cubelet already shaking is left alone.</summary>
     public void ShakeCubelet(TileID tile, GeneralConfig.GoalTransitionSettings? transition)
     {
-        if (tile == TileID.NONE || Game.CubeletTransformManager?.GetCubelet(tile) is not { } cubelet)
+        if (tile == TileID.NONE || Feedback.CarrierOf(tile) is not { } transform)
         {
             return;
         }
-        var transform = cubelet.Transform;
         if (_cubeletShakeTweens.TryGetValue(transform, out var running) && running.IsActive)
         {
             return;

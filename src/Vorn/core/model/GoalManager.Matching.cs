@@ -1,6 +1,5 @@
 using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
-using Vorn.Services.Audio;
 
 namespace Vorn.Core.Model;
 
@@ -17,7 +16,7 @@ public sealed partial class GoalManager
         if (_matched[n] != matched)
         {
             _matchedCount += matched ? 1 : -1;
-            GameAudio.SetTilesMatched(_matchedCount);
+            Feedback.TilesMatched(_matchedCount);
         }
         _matched[n] = matched;
         if (!skipAnimation)
@@ -136,7 +135,7 @@ public sealed partial class GoalManager
             {
                 continue;
             }
-            GameAudio.OnGoalUnsettled();
+            Feedback.GoalUnsettled();
             ForceMatched(tile, false, false);
             var goalTile = target.GetTileIDFromCoordsAndFace(live.GetTileCoords(tile), live.GetTileFace(tile));
             if (_goals.TryGetValue(goalTile, out var goal))

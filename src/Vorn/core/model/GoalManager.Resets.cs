@@ -10,7 +10,7 @@ public sealed partial class GoalManager
         _animationTimer = 0;
         Transform.LocalScale = System.Numerics.Vector3.One;
         _matchedCount = 0;
-        Services.Audio.GameAudio.SetTilesMatched(0);
+        Feedback.TilesMatched(0);
         for (var n = 0; n < TileIDHelper.TileCount; n++)
         {
             _matched[n] = false;

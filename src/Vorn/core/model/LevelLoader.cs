@@ -108,6 +108,7 @@ public static class LevelLoader
                 descriptionKey = JsonRead.String(root, "descriptionKey", errors),
                 DesignerNotes = JsonRead.String(root, "designerNotes", errors),
                 MaxColor = JsonRead.Int(root, "maxColor", 0, errors),
+                Slack = JsonRead.Int(root, "slack", 0, errors),
             };
             var levels = new List<LevelStruct>();
             if (root.TryGetProperty("levels", out var array) && array.ValueKind == JsonValueKind.Array)

@@ -29,12 +29,6 @@ public static class RenderLayers
         ("Move_Cube", MoveCube),
     ];
 
-    public static int Count => s_layers.Length;
-
-    public static string NameAt(int index) => s_layers[index].Name;
-
-    public static int LayerAt(int index) => s_layers[index].Layer;
-
     /// <summary>The layer's number, or −1 when no layer has that name.</summary>
     public static int NameToLayer(string name)
     {

@@ -66,6 +66,7 @@ public sealed partial class SuperResolution : Component
     private float _bottom;
     private bool _boundsInitialized;
     private bool _needsInitialRefresh;
+    private Quaternion _quadRotation = Quaternion.Identity;
 
     public static SuperResolution? Instance { get; private set; }
 
@@ -143,6 +144,10 @@ public sealed partial class SuperResolution : Component
                     SetActiveBuffer(RenderMode.Blend);
                 }
             }
+        }
+        if (_cmd != null && UICamera is { } ui && ui.Transform.Rotation != _quadRotation)
+        {
+            RecordQuadBlit(ui.Transform.Rotation);
         }
         if (IsActive && MainCamera is { } main && main.TargetTexture == _rt)
         {
