@@ -85,6 +85,24 @@ public sealed class MoveDotTests
         Assert.Equal(Vector2.Zero, f.Hud.MovesFeedback[Game.LevelStruct.Par].Node.Scale);
     }
 
+    [Fact]
+    public void MoreMovesMadeThanDotsPutsTheMarkerOnTheLastDotInsteadOfAMissingOne()
+    {
+        using var f = new HudFixture();
+        f.MakeMove();
+        // A display with a single dot: one move made points past it.
+        var small = new Engine.Scene.GameObject("SmallHud").AddComponent<GameUIManager>();
+        small.Layout = new HudLayout { MoveDotCount = 1 };
+        small.Init();
+        small.UpdatesMoveMarkersLayout(Game.LevelStruct.Par);
+        small.FlashInMoveMarker(false, true);
+        f.H.Step(90);
+        var hud = small.Hud!;
+        Assert.Same(hud.MovesFeedback[0].Node, hud.SwipeMarker.Parent);
+        Assert.True(hud.SwipeMarker.Scale.X > 0.3f, "the marker flashes, scale " + hud.SwipeMarker.Scale.X);
+        Assert.Equal(Game.CC.Config.SizeOfMoveMarkerWhenNotANumber, hud.MovesFeedback[0].Node.Scale.X, 3);
+    }
+
     private static string Kind(MoveDot dot)
     {
         if (dot.Size > 11.9f && dot.LabelNode.Scale.X > 0.99f)
