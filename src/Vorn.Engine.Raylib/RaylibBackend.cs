@@ -33,7 +33,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private RaylibBackend()
     {
         Rl.SetExitKey(KeyboardKey.Null);
-        Device.GraphicsDeviceName = "OpenGL " + Rlgl.GetVersion();
+        Device.GraphicsDeviceName = GlNative.RendererName() ?? "OpenGL " + Rlgl.GetVersion();
         UpdateScreen();
         EngineInput.State = Input;
         _frameStart = _clock.Now;
@@ -63,8 +63,13 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         return X11Probe.WhyNot(display);
     }
 
-    /// <summary>Opens the window, or gives null and the reason when there is no display (opening then would crash the process).</summary>
-    public static RaylibBackend? Open(out string? error, int width = DefaultWidth, int height = DefaultHeight, string title = "VORN")
+    /// <summary>
+    /// Opens the window, or gives null and the reason when there is no display (opening then would crash
+    /// the process). When the display is there but refuses the window, raylib would crash on its way back,
+    /// so <paramref name="cannotOpen"/> is called with the reason while raylib is still opening and must
+    /// end the process (by default the reason is logged and the process exits with 1).
+    /// </summary>
+    public static RaylibBackend? Open(out string? error, Action<string>? cannotOpen = null, int width = DefaultWidth, int height = DefaultHeight, string title = "VORN")
     {
         error = WhyNoWindow();
         if (error != null)
@@ -73,7 +78,15 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Rl.InitWindow(width, height, title);
+        WindowOpening.Watch(cannotOpen ?? ExitWith);
+        try
+        {
+            Rl.InitWindow(width, height, title);
+        }
+        finally
+        {
+            WindowOpening.Stop();
+        }
         // Closing a window that never opened crashes raylib, so a failed open is simply left.
         if (!Rl.IsWindowReady())
         {
@@ -81,6 +94,12 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             return null;
         }
         return new RaylibBackend();
+    }
+
+    private static void ExitWith(string reason)
+    {
+        Log.Error("[Window] cannot open the window: " + reason);
+        Environment.Exit(1);
     }
 
     public void PollInput()

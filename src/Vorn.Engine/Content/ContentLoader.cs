@@ -25,7 +25,7 @@ public static class ContentLoader
 
     /// <summary>The file being parsed on this thread, named in the errors the field setters log.</summary>
     [ThreadStatic]
-    private static string? _currentSource;
+    private static string? _source;
 
     /// <summary>The content folder: <c>VORN_CONTENT_DIR</c>, else the nearest <c>content</c> folder above the app.</summary>
     public static string Root { get; set; } = FindRoot();
@@ -62,7 +62,7 @@ public static class ContentLoader
     /// <summary>Parses <paramref name="json"/>; <paramref name="source"/> names it in the error.</summary>
     public static bool TryParse<T>(string json, string source, out T value) where T : new()
     {
-        _currentSource = source;
+        _source = source;
         try
         {
             value = JsonSerializer.Deserialize<T>(json, Options) ?? new T();
@@ -104,7 +104,7 @@ public static class ContentLoader
             {
                 if (value == null)
                 {
-                    Log.Error("[Content] " + _currentSource + ": bad field " + field + ": null is not allowed; the default stays");
+                    Log.Error("[Content] " + _source + ": bad field " + field + ": null is not allowed; the default stays");
                     return;
                 }
                 set(target, value);

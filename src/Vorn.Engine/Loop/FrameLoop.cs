@@ -1,6 +1,6 @@
 using Vorn.Engine.Diagnostics;
-using Vorn.Engine.Gui;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
@@ -10,8 +10,9 @@ using Vorn.Engine.UI;
 namespace Vorn.Engine.Loop;
 
 /// <summary>
-/// Runs frames on a backend. One frame, always in this order: input poll, focus change, time, interface events,
-/// Start then Update, routines, tweens, LateUpdate, interface drawing, render, GUI events, end-of-frame routines, destroyed objects torn
+/// Runs frames on a backend. One frame, always in this order: input poll, focus change, time, interface
+/// events, Start then Update, routines, tweens, LateUpdate, interface drawing, render, GUI events,
+/// end-of-frame routines, destroyed objects torn
 /// down and scene loads stepped, present.
 /// </summary>
 public sealed class FrameLoop
@@ -76,21 +77,6 @@ public sealed class FrameLoop
         SceneManager.BroadcastApplicationQuit();
     }
 
-    private static readonly Action s_uiEvents = UISystem.ProcessEvents;
-    private static readonly Action s_uiDraw = UISystem.Draw;
-
-    private static void Guarded(Action step, string name)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, name);
-        }
-    }
-
     /// <summary>A focus change the backend saw while reading input goes to every component, then to the listeners.</summary>
     private void TellFocusChange()
     {
@@ -117,6 +103,21 @@ public sealed class FrameLoop
             {
                 Log.Exception(e, "Render (further failures of this kind are not logged)");
             }
+        }
+    }
+
+    private static readonly Action s_uiEvents = UISystem.ProcessEvents;
+    private static readonly Action s_uiDraw = UISystem.Draw;
+
+    private static void Guarded(Action step, string name)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, name);
         }
     }
 

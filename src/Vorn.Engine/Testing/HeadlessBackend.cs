@@ -1,6 +1,6 @@
 using Vorn.Engine.Input;
-using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Loop;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Timing;
 

@@ -52,6 +52,32 @@ public class ConfigTests
         Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheInputTuningIsTheDesktopFilesUnlessAnAndroidVariantIsAssigned(bool android)
+    {
+        var cc = new Vorn.Engine.Scene.GameObject("CC").AddComponent<CC>();
+        try
+        {
+            cc.LoadContent();
+            var shipped = ContentLoader.LoadOptional<InputConfig>(CC.InputConfigFile);
+            Assert.Same(cc.inputConfigPc, cc.InputConfig);
+            Assert.Equal(shipped.MinSwipeDistanceUnits, cc.InputConfig.MinSwipeDistanceUnits);
+            Assert.Null(cc.inputConfigIOS);
+            Assert.Null(cc.inputConfigAndroid);
+            Assert.Same(cc.achievementConfig, cc.AchievementConfig);
+            var variant = new InputConfig { MinSwipeDistanceUnits = shipped.MinSwipeDistanceUnits + 1 };
+            cc.inputConfigAndroid = android ? variant : null;
+            cc.UpdateInputConfig();
+            Assert.Same(android ? variant : cc.inputConfigPc, cc.InputConfig);
+        }
+        finally
+        {
+            Vorn.Engine.Scene.SceneManager.Reset();
+        }
+    }
+
     /// <summary>A null where a setting object or text belongs: that field keeps its default with one error; the rest of the file is read.</summary>
     public static TheoryData<string, string, Func<GeneralConfig, bool>> NullSettings => new()
     {

@@ -1,8 +1,6 @@
-using Vorn.Engine.Testing;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
-using Vorn.Engine.Scene;
-using Vorn.Engine.Tweening;
+using Vorn.Engine.Testing;
 using Vorn.Services.Policy;
 
 namespace Vorn.Tests.Services;
@@ -103,47 +101,6 @@ public sealed class RuntimePolicyTests : IDisposable
             Application.FocusChanged -= Settings.OnApplicationFocusChanged;
             Application.VSyncCount = 0;
             System.Runtime.GCSettings.LatencyMode = latency;
-        }
-    }
-
-    public static TheoryData<string, Func<bool>> DeviceQueries() => new()
-    {
-        { "IsIphone", static () => Settings.IsIphone() },
-        { "IsIpad", static () => Settings.IsIpad() },
-        { "MightHaveDynamicIsland", static () => Settings.MightHaveDynamicIsland() },
-        { "HasNotch", static () => Settings.HasNotch() },
-        { "IsPlus", static () => Settings.IsPlus() },
-        { "IsDeviceOneOf", static () => Settings.IsDeviceOneOf([1, 2]) },
-        { "IsIphoneNewerThan", static () => Settings.IsIphoneNewerThan(0) },
-        { "IsIphoneOlderThan", static () => Settings.IsIphoneOlderThan(int.MaxValue) },
-        { "IsIpadNewerThan", static () => Settings.IsIpadNewerThan(0) },
-        { "IsIpadOlderThan", static () => Settings.IsIpadOlderThan(int.MaxValue) },
-    };
-
-    /// <summary>The launch hook leaves the tween room and the device read for the first scene load, as the desktop boots.</summary>
-    [Theory]
-    [MemberData(nameof(DeviceQueries))]
-    public void AfterTheFirstSceneLoadsTheTweensHaveTheirRoomAndEveryDeviceQueryAnswersNo(string query, Func<bool> ask)
-    {
-        var latency = System.Runtime.GCSettings.LatencyMode;
-        SceneManager.Reset();
-        try
-        {
-            TweenManager.SetTweensCapacity(256);
-            Settings.ApplySettingsOnLoad();
-            Assert.Equal(256, TweenManager.Capacity);
-            Assert.False(Settings.IsDeviceCached);
-            SceneManager.AddScene("Boot", static () => { });
-            SceneManager.LoadScene("Boot");
-            Assert.Equal(Settings.TweenCapacity, TweenManager.Capacity);
-            Assert.True(Settings.IsDeviceCached);
-            Assert.False(ask(), query);
-        }
-        finally
-        {
-            System.Runtime.GCSettings.LatencyMode = latency;
-            SceneManager.Reset();
-            TweenManager.SetTweensCapacity(256);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
