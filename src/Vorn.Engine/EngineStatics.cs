@@ -1,13 +1,15 @@
 using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 
 namespace Vorn.Engine;
 
 /// <summary>
-/// The one reset of the engine's static state: scenes, tweens, sound, haptics, storage, and every slot
+/// The one reset of the engine's static state: scenes, the interface canvas, queued drawing, tweens, sound, haptics, storage, and every slot
 /// that registered how it returns to its default. Test sandboxes call this and nothing finer.
 /// </summary>
 public static class EngineStatics
@@ -20,6 +22,8 @@ public static class EngineStatics
     public static void Reset()
     {
         SceneManager.Reset();
+        UISystem.Clear();
+        Graphics.Immediate.Clear();
         TweenManager.KillAll();
         SoundEngine.Shutdown();
         HapticEngine.Initialise(new DesktopHapticsDevice());
