@@ -72,7 +72,9 @@ public sealed class SettingsSliderControl : SettingsControl
     public float ValueForFilled(int filled)
     {
         filled = Math.Clamp(filled, 0, Dots);
-        return HasStepValues ? stepValues![filled] : min + (max - min) * FloatMath.Clamp01(filled / (float)Dots);
+        return HasStepValues
+            ? stepValues![Math.Min(filled, stepValues.Length - 1)]
+            : min + (max - min) * FloatMath.Clamp01(filled / (float)Dots);
     }
 
     private void UpdateDots()
