@@ -5,6 +5,7 @@ using System.Numerics;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 

@@ -7,6 +7,7 @@ using Vorn.Engine.Loop;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;

@@ -4,7 +4,7 @@ using Vorn.Core.Flow;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
-using Vorn.Engine.Timing;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Control;
 
 namespace Vorn.Bench;

@@ -1,4 +1,3 @@
-using Vorn.Core.Flow;
 using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Input;

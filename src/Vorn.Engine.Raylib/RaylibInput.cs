@@ -50,7 +50,7 @@ internal static class RaylibInput
     {
         state.BeginFrame();
         var mouse = Rl.GetMousePosition();
-        state.MousePosition = new Vector2(mouse.X, Screen.Height - mouse.Y);
+        state.MousePosition = ScreenCoordinates.FromYDown(mouse, Screen.Height);
         state.SetMouseButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
         state.SetMouseButton(1, Rl.IsMouseButtonDown(MouseButton.Right));
         state.SetMouseButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));

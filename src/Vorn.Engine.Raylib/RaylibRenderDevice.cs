@@ -143,7 +143,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         for (var i = 0; i < glyphs.Length; i++)
         {
             var g = glyphs[i];
-            Rl.DrawTextCodepoint(_resources.FontOf(g.Font), g.Codepoint, new Vector2(g.TopLeft.X, height - g.TopLeft.Y), g.Size, RaylibColor.From(g.Color));
+            Rl.DrawTextCodepoint(_resources.FontOf(g.Font), g.Codepoint, new Vector2(g.TopLeft.X, ScreenCoordinates.FlipY(g.TopLeft.Y, height)), g.Size, RaylibColor.From(g.Color));
         }
         Rlgl.DrawRenderBatchActive();
         LoadMatrices(_view, _projection);
@@ -197,8 +197,22 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         SetMatrices(view, projection);
     }
 
+    public void SetClip(Vector4 pixels)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (pixels.Z < 0)
+        {
+            Rl.EndScissorMode();
+            return;
+        }
+        var height = _target?.Height ?? Screen.Height;
+        var top = ScreenCoordinates.FlipY(pixels.Y + pixels.W, height);
+        Rl.BeginScissorMode((int)MathF.Floor(pixels.X), (int)MathF.Floor(top), (int)MathF.Ceiling(pixels.Z), (int)MathF.Ceiling(pixels.W));
+    }
+
     public void EndFrame()
     {
+        Rl.EndScissorMode();
         RestoreState();
         if (_inTextureMode)
         {

@@ -113,10 +113,15 @@ internal sealed unsafe class RaylibResources : IDisposable
 
     public RlFont FontOf(Text.Font font)
     {
-        if (font.DeviceData is RlFont loaded)
+        if (font.DeviceData is RlFont loaded && font.DeviceVersion == GlyphSet.Version)
         {
             return loaded;
         }
+        if (font.DeviceData is RlFont stale)
+        {
+            Raylib_cs.Raylib.UnloadFont(stale);
+        }
+        font.DeviceVersion = GlyphSet.Version;
         loaded = Raylib_cs.Raylib.LoadFontEx(font.Path, FontBaseSize, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         font.DeviceData = loaded;

@@ -3,7 +3,6 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Raylib;
-using Vorn.Core.Model.Extensions;
 
 namespace Vorn.Window.Tests;
 

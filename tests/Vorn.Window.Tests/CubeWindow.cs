@@ -5,7 +5,6 @@ using Vorn.Core.Model;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Raylib;
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;

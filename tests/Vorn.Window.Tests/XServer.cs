@@ -10,9 +10,9 @@ namespace Vorn.Window.Tests;
 internal static partial class XServer
 {
     private static readonly object s_gate = new();
-    private static Process? s_xvfb;
-    private static string? s_display;
-    private static string? s_failure;
+    private static Process? _xvfb;
+    private static string? _display;
+    private static string? _failure;
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
@@ -35,25 +35,25 @@ internal static partial class XServer
     {
         lock (s_gate)
         {
-            if (s_display != null)
+            if (_display != null)
             {
-                return s_display;
+                return _display;
             }
-            if (s_failure != null)
+            if (_failure != null)
             {
-                Assert.Fail(s_failure);
+                Assert.Fail(_failure);
             }
             var existing = Environment.GetEnvironmentVariable("DISPLAY");
             if (!string.IsNullOrEmpty(existing))
             {
-                return s_display = existing;
+                return _display = existing;
             }
-            s_display = StartXvfb();
-            if (s_display == null)
+            _display = StartXvfb();
+            if (_display == null)
             {
-                Assert.Fail(s_failure);
+                Assert.Fail(_failure);
             }
-            return s_display!;
+            return _display!;
         }
     }
 
@@ -76,10 +76,10 @@ internal static partial class XServer
             {
                 process.Kill();
             }
-            s_failure = "Xvfb did not report a display";
+            _failure = "Xvfb did not report a display";
             return null;
         }
-        s_xvfb = process;
+        _xvfb = process;
         AppDomain.CurrentDomain.ProcessExit += static (_, _) => Stop();
         var display = ":" + n;
         Environment.SetEnvironmentVariable("DISPLAY", display);
@@ -91,15 +91,15 @@ internal static partial class XServer
 
     private static void Stop()
     {
-        if (s_xvfb is not { HasExited: false })
+        if (_xvfb is not { HasExited: false })
         {
             return;
         }
         // A terminated Xvfb removes its socket and lock file; a killed one leaves them behind.
-        _ = Kill(s_xvfb.Id, SigTerm);
-        if (!s_xvfb.WaitForExit(3000))
+        _ = Kill(_xvfb.Id, SigTerm);
+        if (!_xvfb.WaitForExit(3000))
         {
-            s_xvfb.Kill();
+            _xvfb.Kill();
         }
     }
 

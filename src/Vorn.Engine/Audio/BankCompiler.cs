@@ -16,7 +16,9 @@ internal sealed class BankCompiler
     private readonly string _path;
     private readonly Dictionary<string, SoundDef> _sounds = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <param name="registry">Receives the compiled sounds and banks.</param>
     /// <param name="output">Where sounds are created; null renders nothing (no device).</param>
+    /// <param name="path">The bank file, named in every error.</param>
     public BankCompiler(AudioRegistry registry, IAudioOutput? output, string path)
     {
         _registry = registry;

@@ -7,7 +7,7 @@ namespace Vorn.Engine.Haptics;
 public static class HapticEngine
 {
     private const int MaxTransients = 16;
-    private static readonly float[] Scaled = new float[MaxTransients * 3];
+    private static readonly float[] s_scaled = new float[MaxTransients * 3];
     private static IHapticsDevice _device = new DesktopHapticsDevice();
     private static float _outputLevel = 1;
 
@@ -69,11 +69,11 @@ public static class HapticEngine
         var count = Math.Min(transients.Length / 3, MaxTransients) * 3;
         for (var i = 0; i < count; i += 3)
         {
-            Scaled[i] = MathF.Max(0, transients[i]);
-            Scaled[i + 1] = Math.Clamp(Math.Clamp(transients[i + 1], 0, 1) * _outputLevel, 0, 1);
-            Scaled[i + 2] = Math.Clamp(transients[i + 2], 0, 1);
+            s_scaled[i] = MathF.Max(0, transients[i]);
+            s_scaled[i + 1] = Math.Clamp(Math.Clamp(transients[i + 1], 0, 1) * _outputLevel, 0, 1);
+            s_scaled[i + 2] = Math.Clamp(transients[i + 2], 0, 1);
         }
-        _device.PlayTransients(Scaled.AsSpan(0, count));
+        _device.PlayTransients(s_scaled.AsSpan(0, count));
     }
 
     private static bool CanPlay() => IsInitialised && Enabled && _outputLevel > 0;

@@ -3,12 +3,13 @@ using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 
 namespace Vorn.Engine.Loop;
 
 /// <summary>
-/// Runs frames on a backend. One frame, always in this order: input poll, time, Start then Update,
-/// routines, tweens, LateUpdate, render, GUI events, end-of-frame routines, destroyed objects torn
+/// Runs frames on a backend. One frame, always in this order: input poll, time, interface events,
+/// Start then Update, routines, tweens, LateUpdate, interface drawing, render, GUI events, end-of-frame routines, destroyed objects torn
 /// down and scene loads stepped, present.
 /// </summary>
 public sealed class FrameLoop
@@ -44,11 +45,13 @@ public sealed class FrameLoop
         var delta = Math.Clamp(now - _lastClock, 0, MaxUnscaledDeltaTime);
         _lastClock = now;
         Time.BeginFrame((float)delta);
+        Guarded(s_uiEvents, "UI events");
         ComponentRunner.RunStart();
         ComponentRunner.RunUpdate();
         RoutineRunner.RunUpdate();
         RunTweens();
         ComponentRunner.RunLateUpdate();
+        Guarded(s_uiDraw, "UI drawing");
         _backend.Render();
         RunGuiEvents();
         RoutineRunner.RunEndOfFrame();
@@ -64,6 +67,21 @@ public sealed class FrameLoop
             Step();
         }
         SceneManager.BroadcastApplicationQuit();
+    }
+
+    private static readonly Action s_uiEvents = UISystem.ProcessEvents;
+    private static readonly Action s_uiDraw = UISystem.Draw;
+
+    private static void Guarded(Action step, string name)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, name);
+        }
     }
 
     private static void RunTweens()

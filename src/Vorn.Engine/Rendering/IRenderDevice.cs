@@ -32,5 +32,8 @@ public interface IRenderDevice
     /// <summary>Covers the whole destination (the screen when null) with <paramref name="source"/> through <paramref name="material"/>, or a plain copy.</summary>
     void Blit(Texture source, RenderTexture? destination, Material? material);
 
+    /// <summary>Keeps later draws inside a pixel rectangle (x, y from the bottom left, width, height); a negative width clips nothing.</summary>
+    void SetClip(Vector4 pixels);
+
     void EndFrame();
 }

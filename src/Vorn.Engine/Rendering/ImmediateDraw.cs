@@ -12,4 +12,5 @@ public readonly record struct ImmediateDraw(
     int First,
     int Count,
     Texture? Source,
-    RenderTexture? Destination);
+    RenderTexture? Destination,
+    Vector4 Clip = default);

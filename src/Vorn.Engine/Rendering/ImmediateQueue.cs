@@ -52,6 +52,10 @@ public sealed class ImmediateQueue
     public void AddBlit(Texture source, RenderTexture? destination, Material? material, Camera? camera) =>
         _draws.Add(new ImmediateDraw(ImmediateDrawKind.Blit, camera, null, material, Matrix4x4.Identity, 0, 0, source, destination));
 
+    /// <summary>Overlay draws after this keep inside the pixel rectangle (x, y from the bottom left, width, height); a negative width ends the clipping.</summary>
+    public void AddClip(Vector4 pixels) =>
+        _draws.Add(new ImmediateDraw(ImmediateDrawKind.Clip, null, null, null, Matrix4x4.Identity, 0, 0, null, null, pixels));
+
     public void Clear()
     {
         _draws.Clear();

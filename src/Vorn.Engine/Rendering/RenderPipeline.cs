@@ -215,6 +215,9 @@ public sealed class RenderPipeline
                 case ImmediateDrawKind.Text:
                     device.DrawText(CollectionsMarshal.AsSpan(queue.Glyphs).Slice(draw.First, draw.Count));
                     break;
+                case ImmediateDrawKind.Clip:
+                    device.SetClip(draw.Clip);
+                    break;
                 case ImmediateDrawKind.Blit:
                     device.Blit(draw.Source!, draw.Destination, draw.Material);
                     if (camera != null)

@@ -14,7 +14,7 @@ internal static class RoutineRunner
 {
     private static readonly List<RoutineFrame> s_frames = new();
     private static readonly Stack<RoutineFrame> s_pool = new();
-    private static bool s_inEndOfFrame;
+    private static bool _inEndOfFrame;
 
     internal static Routine Start(Component owner, IEnumerator body)
     {
@@ -82,7 +82,7 @@ internal static class RoutineRunner
     /// <summary>Resumes the routines waiting for the end of this frame; runs after GUI events.</summary>
     internal static void RunEndOfFrame()
     {
-        s_inEndOfFrame = true;
+        _inEndOfFrame = true;
         var frameCount = Time.FrameCount;
         for (var i = 0; i < s_frames.Count; i++)
         {
@@ -92,7 +92,7 @@ internal static class RoutineRunner
                 Step(frame);
             }
         }
-        s_inEndOfFrame = false;
+        _inEndOfFrame = false;
         Compact();
     }
 
@@ -198,7 +198,7 @@ internal static class RoutineRunner
                 break;
             case WaitForEndOfFrame:
                 frame.Wait = RoutineWaitKind.EndOfFrame;
-                frame.EndOfFrameFrame = s_inEndOfFrame ? Time.FrameCount + 1 : Time.FrameCount;
+                frame.EndOfFrameFrame = _inEndOfFrame ? Time.FrameCount + 1 : Time.FrameCount;
                 break;
             case IRoutineWait wait:
                 frame.Wait = RoutineWaitKind.Custom;

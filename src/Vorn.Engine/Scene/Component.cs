@@ -4,7 +4,7 @@ using Vorn.Engine.Routines;
 namespace Vorn.Engine.Scene;
 
 /// <summary>
-/// Behaviour attached to a <see cref="Scene.GameObject"/>; the frame loop calls its steps. Awake runs when
+/// Behaviour attached to a <see cref="Engine.Scene.GameObject"/>; the frame loop calls its steps. Awake runs when
 /// the component is added (for a scene being loaded: when the scene activates, after every object of
 /// it exists), OnEnable each time it becomes active and enabled, Start once before its first Update.
 /// </summary>

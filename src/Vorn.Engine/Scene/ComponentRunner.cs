@@ -27,7 +27,7 @@ internal static class ComponentRunner
     private static readonly List<Component?> s_live = new();
     private static readonly List<Component> s_starting = new();
     private static readonly List<Component> s_broadcast = new();
-    private static int s_holes;
+    private static int _holes;
 
     internal static void Awaken(Component component)
     {
@@ -58,7 +58,7 @@ internal static class ComponentRunner
         }
         s_live[component.LiveIndex] = null;
         component.LiveIndex = -1;
-        s_holes++;
+        _holes++;
         Invoke(component, Step.OnDisable);
     }
 
@@ -153,7 +153,7 @@ internal static class ComponentRunner
         }
         s_live.Clear();
         s_starting.Clear();
-        s_holes = 0;
+        _holes = 0;
     }
 
     private static void RunFrameStep(Step step)
@@ -183,7 +183,7 @@ internal static class ComponentRunner
 
     private static void Compact()
     {
-        if (s_holes == 0)
+        if (_holes == 0)
         {
             return;
         }
@@ -197,7 +197,7 @@ internal static class ComponentRunner
             }
         }
         s_live.RemoveRange(write, s_live.Count - write);
-        s_holes = 0;
+        _holes = 0;
     }
 
     private static void Invoke(Component component, Step step)

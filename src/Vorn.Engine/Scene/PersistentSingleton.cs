@@ -6,10 +6,10 @@ namespace Vorn.Engine.Scene;
 /// </summary>
 public static class PersistentSingleton<T> where T : Component, new()
 {
-    private static T? s_instance;
+    private static T? _instance;
 
     /// <summary>The living instance, or null.</summary>
-    public static T? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
+    public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     /// <summary>The living instance; adopts one that a scene holds or makes one on a hidden object named <paramref name="name"/>.</summary>
     public static T GetOrCreate(string name)
@@ -28,8 +28,8 @@ public static class PersistentSingleton<T> where T : Component, new()
         SceneManager.DontDestroyOnLoad(gameObject);
         var created = gameObject.AddComponent<T>();
         // The component's Awake may already have claimed itself.
-        s_instance = Instance ?? created;
-        return s_instance;
+        _instance = Instance ?? created;
+        return _instance;
     }
 
     /// <summary>
@@ -43,7 +43,7 @@ public static class PersistentSingleton<T> where T : Component, new()
             Component.Destroy(candidate.GameObject);
             return false;
         }
-        s_instance = candidate;
+        _instance = candidate;
         SceneManager.DontDestroyOnLoad(candidate.GameObject);
         return true;
     }

@@ -21,8 +21,8 @@ public static class SceneManager
     private static readonly List<SceneLoadOperation> s_loads = new();
     private static readonly List<Action> s_firstLoadHooks = new();
     private static readonly Predicate<GameObject> s_isDestroyed = static o => o.IsDestroyed;
-    private static Scene? s_building;
-    private static bool s_firstSceneLoaded;
+    private static Scene? _building;
+    private static bool _firstSceneLoaded;
 
     /// <summary>The scene new objects join; before any load, an unnamed empty scene.</summary>
     public static Scene ActiveScene { get; private set; } = new("", isLoaded: true);
@@ -90,7 +90,7 @@ public static class SceneManager
     /// <summary>Runs <paramref name="hook"/> once the first scene has loaded, or now if it already has.</summary>
     public static void RunAfterFirstSceneLoad(Action hook)
     {
-        if (s_firstSceneLoaded)
+        if (_firstSceneLoaded)
         {
             RunHook(hook);
         }
@@ -169,15 +169,15 @@ public static class SceneManager
         s_builders.Clear();
         s_buildOrder.Clear();
         s_firstLoadHooks.Clear();
-        s_firstSceneLoaded = false;
-        s_building = null;
+        _firstSceneLoaded = false;
+        _building = null;
         ActiveScene = new Scene("", isLoaded: true);
     }
 
     internal static Scene Register(GameObject gameObject)
     {
         s_objects.Add(gameObject);
-        return s_building ?? ActiveScene;
+        return _building ?? ActiveScene;
     }
 
     internal static void RemoveDestroyed() => s_objects.RemoveAll(s_isDestroyed);
@@ -221,8 +221,8 @@ public static class SceneManager
             return null;
         }
         var scene = new Scene(name, isLoaded: false);
-        var outer = s_building;
-        s_building = scene;
+        var outer = _building;
+        _building = scene;
         try
         {
             build();
@@ -233,7 +233,7 @@ public static class SceneManager
         }
         finally
         {
-            s_building = outer;
+            _building = outer;
         }
         return scene;
     }
@@ -283,9 +283,9 @@ public static class SceneManager
             }
         }
         s_waking.Clear();
-        if (!s_firstSceneLoaded)
+        if (!_firstSceneLoaded)
         {
-            s_firstSceneLoaded = true;
+            _firstSceneLoaded = true;
             for (var i = 0; i < s_firstLoadHooks.Count; i++)
             {
                 RunHook(s_firstLoadHooks[i]);

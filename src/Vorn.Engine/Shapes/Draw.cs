@@ -11,21 +11,21 @@ namespace Vorn.Engine.Shapes;
 /// </summary>
 public static class Draw
 {
-    private static Camera? s_camera;
-    private static Matrix4x4 s_plane = Matrix4x4.Identity;
+    private static Camera? _camera;
+    private static Matrix4x4 _plane = Matrix4x4.Identity;
 
     /// <summary>Shapes from now on are in screen pixels.</summary>
     public static void UseScreen()
     {
-        s_camera = null;
-        s_plane = Matrix4x4.Identity;
+        _camera = null;
+        _plane = Matrix4x4.Identity;
     }
 
     /// <summary>Shapes from now on lie in the plane z = 0 of <paramref name="planeToWorld"/>, seen by <paramref name="camera"/>.</summary>
     public static void UseWorld(Camera camera, Matrix4x4 planeToWorld)
     {
-        s_camera = camera;
-        s_plane = planeToWorld;
+        _camera = camera;
+        _plane = planeToWorld;
     }
 
     /// <summary>A rectangle from <paramref name="min"/> of <paramref name="size"/>, rounded corners, and a border drawn inside its edge.</summary>
@@ -89,5 +89,5 @@ public static class Draw
 
     private static int Begin() => Buffer.IndexCount;
 
-    private static void End(int start) => Graphics.Immediate.AddShapes(start, Buffer.IndexCount - start, s_plane, s_camera);
+    private static void End(int start) => Graphics.Immediate.AddShapes(start, Buffer.IndexCount - start, _plane, _camera);
 }

@@ -11,7 +11,7 @@ public static class ShapeTessellator
 
     private const int CornerSegments = CircleSegments / 4;
 
-    private static Vector2[] s_outline = new Vector2[8 * CornerSegments + 8];
+    private static Vector2[] _outline = new Vector2[8 * CornerSegments + 8];
 
     /// <summary>A filled rectangle whose corners are rounded by <paramref name="radius"/>, with a border drawn inside its edge.</summary>
     public static void Rectangle(ShapeBuffer buffer, Vector2 min, Vector2 size, Color fill, float radius, float border, Color borderColor)
@@ -21,7 +21,7 @@ public static class ShapeTessellator
         radius = Math.Clamp(radius, 0, MathF.Min(half.X, half.Y));
         border = Math.Clamp(border, 0, MathF.Min(half.X, half.Y));
         var count = RoundedOutline(center, half, radius, 0, Outline(8 * CornerSegments + 8));
-        var outline = s_outline;
+        var outline = _outline;
         if (border <= 0)
         {
             Fan(buffer, center, outline, count, fill);
@@ -142,11 +142,11 @@ public static class ShapeTessellator
 
     private static Vector2[] Outline(int needed)
     {
-        if (s_outline.Length < needed)
+        if (_outline.Length < needed)
         {
-            s_outline = new Vector2[needed];
+            _outline = new Vector2[needed];
         }
-        return s_outline;
+        return _outline;
     }
 
     /// <summary>Writes the outline counter-clockwise from the right edge's lower end; returns the point count.</summary>

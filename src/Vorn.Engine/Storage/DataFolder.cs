@@ -3,23 +3,23 @@ namespace Vorn.Engine.Storage;
 /// <summary>The app's persistent data folder: <c>VORN_DATA_DIR</c>, else <c>$XDG_DATA_HOME/vorn</c>, else <c>~/.local/share/vorn</c>.</summary>
 public static class DataFolder
 {
-    private static string? s_path;
+    private static string? _path;
 
     public static string Path
     {
         get
         {
-            if (s_path == null)
+            if (_path == null)
             {
-                s_path = Resolve();
-                Directory.CreateDirectory(s_path);
+                _path = Resolve();
+                Directory.CreateDirectory(_path);
             }
-            return s_path;
+            return _path;
         }
     }
 
     /// <summary>Forgets the resolved folder so the next read resolves the environment again (tests).</summary>
-    public static void Reset() => s_path = null;
+    public static void Reset() => _path = null;
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 

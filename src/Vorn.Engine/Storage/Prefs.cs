@@ -8,17 +8,17 @@ public static class Prefs
 {
     public const string FileName = "prefs.json";
 
-    private static PreferenceStore? s_store;
+    private static PreferenceStore? _store;
 
     /// <summary>The store behind the facade; tests may point it at their own.</summary>
     public static PreferenceStore Store
     {
-        get => s_store ??= new PreferenceStore(DataFolder.Combine(FileName));
-        set => s_store = value;
+        get => _store ??= new PreferenceStore(DataFolder.Combine(FileName));
+        set => _store = value;
     }
 
     /// <summary>Drops the open store so the next use opens the file again from the data folder (tests, restarts).</summary>
-    public static void Reset() => s_store = null;
+    public static void Reset() => _store = null;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 

@@ -22,6 +22,9 @@ public sealed class Font : DeviceResource
 
     public string Name { get; }
 
+    /// <summary>The <see cref="GlyphSet.Version"/> the backend prepared <see cref="DeviceResource.DeviceData"/> for.</summary>
+    public int DeviceVersion { get; set; }
+
     public string Path { get; }
 
     public TrueTypeMetrics Metrics { get; }

@@ -9,14 +9,14 @@ public static class Fonts
     public static readonly string[] FileNames = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" };
 
     private static readonly Font?[] s_loaded = new Font?[FileNames.Length];
-    private static bool s_tried;
+    private static bool _tried;
 
     /// <summary>The font of a style; null only when no shipped font could be read (logged once).</summary>
     public static Font? Get(FontStyle style)
     {
-        if (!s_tried)
+        if (!_tried)
         {
-            s_tried = true;
+            _tried = true;
             for (var i = 0; i < FileNames.Length; i++)
             {
                 s_loaded[i] = Font.Load(ContentLoader.PathOf(Path.Combine("fonts", FileNames[i])));

@@ -1,43 +1,74 @@
 namespace Vorn.Engine.Text;
 
-/// <summary>The characters every font is prepared with: Latin-1, Latin Extended-A, Cyrillic and the game's symbols.</summary>
+/// <summary>
+/// The characters every font is prepared with: Latin-1, Latin Extended-A, Cyrillic, the symbols the interface draws, and
+/// every character of the texts handed to <see cref="Include"/> (the game hands it each language's
+/// table when it loads them). A backend that prepared its fonts for an older <see cref="Version"/> prepares them again.
+/// </summary>
 public static class GlyphSet
 {
-    private static readonly (int First, int Last)[] s_ranges =
-    {
-        (0x20, 0x7E),
-        (0xA0, 0xFF),
-        (0x100, 0x17F),
-        (0x400, 0x4FF),
-    };
+    /// <summary>Symbols the interface draws itself: dots, arrows, the badge and the locked placeholder.</summary>
+    public const string InterfaceSymbols = "●○·→×↶►▼•—";
 
-    // Cyrillic combining marks have no glyph of their own.
-    private static readonly (int First, int Last) s_combining = (0x483, 0x489);
+    private static readonly (int First, int Last)[] s_ranges = { (0x20, 0x7E), (0xA0, 0xFF), (0x100, 0x17F), (0x400, 0x4FF) };
 
-    private const string Symbols = "→×●○·↶►▼•—";
+    // Declared after the ranges it reads.
+    private static readonly SortedSet<int> s_set = Seed();
+    private static int[] s_codepoints = Array.Empty<int>();
+    private static bool s_stale = true;
+
+    /// <summary>Rises whenever a character joins the set.</summary>
+    public static int Version { get; private set; }
 
     /// <summary>Every codepoint, ascending, without repeats.</summary>
-    public static readonly int[] Codepoints = Build();
+    public static int[] Codepoints
+    {
+        get
+        {
+            if (s_stale)
+            {
+                s_codepoints = new int[s_set.Count];
+                s_set.CopyTo(s_codepoints);
+                s_stale = false;
+            }
+            return s_codepoints;
+        }
+    }
 
-    private static int[] Build()
+    public static bool Contains(int codepoint) => s_set.Contains(codepoint);
+
+    /// <summary>Adds every character of <paramref name="text"/> that draws (controls and combining marks have no glyph of their own).</summary>
+    public static void Include(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsControl(c) && !char.IsSurrogate(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.NonSpacingMark
+                && s_set.Add(c))
+            {
+                s_stale = true;
+                Version++;
+            }
+        }
+    }
+
+    private static SortedSet<int> Seed()
     {
         var set = new SortedSet<int>();
         foreach (var (first, last) in s_ranges)
         {
             for (var c = first; c <= last; c++)
             {
-                if (c < s_combining.First || c > s_combining.Last)
+                // Cyrillic combining marks have no glyph of their own.
+                if (c < 0x483 || c > 0x489)
                 {
                     set.Add(c);
                 }
             }
         }
-        foreach (var c in Symbols)
+        foreach (var c in InterfaceSymbols)
         {
             set.Add(c);
         }
-        var codepoints = new int[set.Count];
-        set.CopyTo(codepoints);
-        return codepoints;
+        return set;
     }
 }

@@ -8,7 +8,7 @@ namespace Vorn.Engine.Tweening;
 /// </summary>
 public static class TweenManager
 {
-    private static readonly List<Tween> _tweens = new(256);
+    private static readonly List<Tween> s_tweens = new(256);
 
     /// <summary>Tweens alive outside sequences.</summary>
     public static int ActiveCount
@@ -16,9 +16,9 @@ public static class TweenManager
         get
         {
             var count = 0;
-            for (var i = 0; i < _tweens.Count; i++)
+            for (var i = 0; i < s_tweens.Count; i++)
             {
-                if (!_tweens[i].IsKilled)
+                if (!s_tweens[i].IsKilled)
                 {
                     count++;
                 }
@@ -34,10 +34,10 @@ public static class TweenManager
     /// </summary>
     public static void Update(float deltaTime, float unscaledDeltaTime)
     {
-        var count = _tweens.Count;
+        var count = s_tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
+            var tween = s_tweens[i];
             if (tween.IsKilled || tween.Parent != null)
             {
                 continue;
@@ -74,18 +74,18 @@ public static class TweenManager
     /// <summary>Kills (or completes) every tween.</summary>
     public static int KillAll(bool complete = false) => KillWhere(null, null, complete);
 
-    internal static void Add(Tween tween) => _tweens.Add(tween);
+    internal static void Add(Tween tween) => s_tweens.Add(tween);
 
-    internal static void Remove(Tween tween) => _tweens.Remove(tween);
+    internal static void Remove(Tween tween) => s_tweens.Remove(tween);
 
     private static int KillWhere(object? target, string? id, bool complete)
     {
         var hits = 0;
         // Completing may run callbacks that make new tweens; those are left alone.
-        var count = _tweens.Count;
+        var count = s_tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = _tweens[i];
+            var tween = s_tweens[i];
             if (tween.IsKilled || tween.Parent != null
                 || (target != null && !ReferenceEquals(tween.Target, target))
                 || (id != null && !string.Equals(tween.Id, id, StringComparison.Ordinal)))
@@ -121,21 +121,21 @@ public static class TweenManager
     private static void RemoveDead()
     {
         var kept = 0;
-        for (var i = 0; i < _tweens.Count; i++)
+        for (var i = 0; i < s_tweens.Count; i++)
         {
-            var tween = _tweens[i];
+            var tween = s_tweens[i];
             if (!tween.IsKilled && tween.Parent == null)
             {
-                _tweens[kept++] = tween;
+                s_tweens[kept++] = tween;
             }
             else if (tween.Recyclable && tween.Parent == null)
             {
                 tween.Recycle();
             }
         }
-        if (kept < _tweens.Count)
+        if (kept < s_tweens.Count)
         {
-            _tweens.RemoveRange(kept, _tweens.Count - kept);
+            s_tweens.RemoveRange(kept, s_tweens.Count - kept);
         }
     }
 }

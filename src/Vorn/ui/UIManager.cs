@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 
 namespace Vorn.UI;
 
@@ -12,6 +13,9 @@ public abstract class UIManager : Component
     public static bool FORCE_MOVE_MARKER_VISIBILITY;
 
     public static bool FORCE_DISABLE_SWIPE_MARKER;
+
+    /// <summary>The camera of the interface's canvas; null while there is none.</summary>
+    public virtual UICamera? UICamera => null;
 
     /// <summary>The tap cue the tutorials show while they wait for a tap.</summary>
     public ClickFeedbackAnimation? ClickFeedback;

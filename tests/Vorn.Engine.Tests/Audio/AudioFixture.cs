@@ -1,6 +1,7 @@
 using Vorn.Engine.Audio;
 using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Engine.Tests.Audio;
 

@@ -1,4 +1,5 @@
 using Vorn.Engine.Audio;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Engine.Tests.Audio;
 

@@ -1,4 +1,5 @@
 using Vorn.Engine.Haptics;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Engine.Tests.Haptics;
 

@@ -1,4 +1,5 @@
 using Vorn.Engine.Loop;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 
 namespace Vorn.Engine.Tests.Loop;

@@ -6,9 +6,9 @@ namespace Vorn.Engine.Tests.Mathematics;
 
 public class CurveTests
 {
-    private static readonly Curve Line = new(new Keyframe(0, 0, 1, 1), new Keyframe(2, 2, 1, 1));
-    private static readonly Curve Flat = new(new Keyframe(0, 0), new Keyframe(1, 1));
-    private static readonly Curve Bump = new(new Keyframe(0, 1), new Keyframe(0.4f, 1.2f), new Keyframe(1, 1));
+    private static readonly Curve s_line = new(new Keyframe(0, 0, 1, 1), new Keyframe(2, 2, 1, 1));
+    private static readonly Curve s_flat = new(new Keyframe(0, 0), new Keyframe(1, 1));
+    private static readonly Curve s_bump = new(new Keyframe(0, 1), new Keyframe(0.4f, 1.2f), new Keyframe(1, 1));
 
     public static TheoryData<string, float, float> Cases => new()
     {
@@ -34,7 +34,7 @@ public class CurveTests
     [MemberData(nameof(Cases))]
     public void EvaluatesHermiteSegmentsAndClamps(string curve, float time, float expected)
     {
-        var c = curve switch { "line" => Line, "flat" => Flat, _ => Bump };
+        var c = curve switch { "line" => s_line, "flat" => s_flat, _ => s_bump };
         Assert.Equal(expected, c.Evaluate(time), 4);
     }
 
@@ -98,14 +98,14 @@ public class CurveTests
         var curve = JsonSerializer.Deserialize<Curve>(json, ContentLoader.Options)!;
         Assert.Equal(3, curve.Length);
         Assert.Equal(Keyframe.DefaultWeight, curve[1].InWeight);
-        Assert.Equal(Bump.Evaluate(0.2f), curve.Evaluate(0.2f), 4);
+        Assert.Equal(s_bump.Evaluate(0.2f), curve.Evaluate(0.2f), 4);
 
-        var written = JsonSerializer.Serialize(Bump);
+        var written = JsonSerializer.Serialize(s_bump);
         Assert.StartsWith("[{", written);
         var back = JsonSerializer.Deserialize<Curve>(written)!;
         for (var t = 0f; t <= 1; t += 0.125f)
         {
-            Assert.Equal(Bump.Evaluate(t), back.Evaluate(t));
+            Assert.Equal(s_bump.Evaluate(t), back.Evaluate(t));
         }
     }
 }

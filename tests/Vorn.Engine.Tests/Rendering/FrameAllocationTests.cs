@@ -10,6 +10,10 @@ public class FrameAllocationTests
 {
     private sealed class NullDevice : IRenderDevice
     {
+        public void SetClip(System.Numerics.Vector4 pixels)
+        {
+        }
+
         public int Meshes { get; private set; }
 
         public void BeginFrame() => Meshes = 0;

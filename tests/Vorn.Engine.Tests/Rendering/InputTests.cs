@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vorn.Engine.Input;
-using Vorn.Engine.Loop;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Engine.Tests.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Color = Vorn.Engine.Mathematics.Color;
 
 namespace Vorn.Engine.Tests.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Vorn.Engine.Loop;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Shapes;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Text;
 using Color = Vorn.Engine.Mathematics.Color;
 

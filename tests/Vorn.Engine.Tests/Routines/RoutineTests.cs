@@ -2,6 +2,7 @@ using System.Collections;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Tests.Loop;
 using Vorn.Engine.Timing;
 

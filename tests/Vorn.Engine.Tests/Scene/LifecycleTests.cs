@@ -1,5 +1,6 @@
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Tests.Loop;
 
 namespace Vorn.Engine.Tests.Scene;

@@ -126,7 +126,7 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void ARoutineCanWaitForALoadAndAnUnknownSceneIsAnError()
     {
-        using var log = new Diagnostics.LogCapture();
+        using var log = new Testing.LogCapture();
         Assert.Null(SceneManager.LoadSceneAsync("missing"));
         Assert.Equal(1, log.Count(Diagnostics.LogLevel.Error, "'missing'"));
 

@@ -1,5 +1,6 @@
 using Vorn.Engine.Audio;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 using Vorn.Services.Audio;
 
 namespace Vorn.Tests.Audio;

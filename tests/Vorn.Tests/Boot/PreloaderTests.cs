@@ -5,6 +5,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 using Vorn.Services.Audio;
 using Vorn.Services.Boot;
 using Vorn.Services.Save;

@@ -1,8 +1,7 @@
-using Vorn.Engine.Diagnostics;
 using Vorn.Core.Config;
 using Vorn.Core.Model;
 using Vorn.Engine.Content;
-using Vorn.Tests.Model;
+using Vorn.Engine.Testing;
 using static Vorn.Tests.Model.ModelFixture;
 using PA = Vorn.Core.Config.GeneralConfig.PrimaryAxisForFace;
 

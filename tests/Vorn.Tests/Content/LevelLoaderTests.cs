@@ -1,7 +1,6 @@
-using Vorn.Engine.Diagnostics;
 using Vorn.Core.Config;
 using Vorn.Core.Model;
-using Vorn.Tests.Model;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Content;
 

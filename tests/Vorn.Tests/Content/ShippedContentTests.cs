@@ -3,29 +3,29 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
-using Vorn.Tests.Model;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Content;
 
 /// <summary>Every shipped level and palette, loaded the way the game loads them.</summary>
 public class ShippedContentTests
 {
-    private static CC? s_loaded;
+    private static CC? _loaded;
 
     // Loaded again when another test's scene reset destroyed it.
     private static CC Content
     {
         get
         {
-            if (s_loaded == null || s_loaded.IsDestroyed)
+            if (_loaded == null || _loaded.IsDestroyed)
             {
-                s_loaded = new Vorn.Engine.Scene.GameObject("CC").AddComponent<CC>();
+                _loaded = new Vorn.Engine.Scene.GameObject("CC").AddComponent<CC>();
                 using var log = new LogCapture();
-                s_loaded.LoadContent();
+                _loaded.LoadContent();
                 Assert.True(log.Lines.All(l => l.Level < LogLevel.Error), string.Join("\n", log.Messages));
             }
-            Game.CC = s_loaded;
-            return s_loaded;
+            Game.CC = _loaded;
+            return _loaded;
         }
     }
 

@@ -6,6 +6,7 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;

@@ -94,7 +94,7 @@ public sealed class RotationAnimatorTests
         using var h = new ControlHarness();
         var rd = Move(h, type, 0);
         rd.FinalAbsoluteDirection = Axis.NONE;
-        using var capture = new Vorn.Engine.Diagnostics.LogCapture();
+        using var capture = new Vorn.Engine.Testing.LogCapture();
         CubeRotationAnimator.Play(rd);
         Assert.Equal([(true, false)], h.Host.Completions);
         Assert.Equal(type == MoveType.UNKNOWN ? 1 : 0, capture.Count(Vorn.Engine.Diagnostics.LogLevel.Error, "Unexpected FinalType=UNKNOWN"));

@@ -2,6 +2,7 @@ using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Flow;
 

@@ -1,4 +1,5 @@
 using Vorn.Engine.Loop;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Control;

@@ -1,6 +1,5 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Services.Save;
 
 namespace Vorn.Tests.Flow;
 

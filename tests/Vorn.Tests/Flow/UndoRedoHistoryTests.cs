@@ -1,7 +1,7 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Services.Audio;
 using Vorn.Engine.Timing;
+using Vorn.Services.Audio;
 using static Vorn.Core.Config.CC;
 
 namespace Vorn.Tests.Flow;

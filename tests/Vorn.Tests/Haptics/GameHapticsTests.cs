@@ -2,6 +2,7 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Haptics;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Services.Haptics;
 using Vorn.Services.Settings;

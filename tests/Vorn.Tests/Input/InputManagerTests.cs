@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Control;
 
@@ -10,7 +10,7 @@ namespace Vorn.Tests.Input;
 /// <summary>The pointer service: taps, the developer-panel mask, finger tracking, swipes on empty space and the live source.</summary>
 public sealed class InputManagerTests
 {
-    private static readonly Vector2 Empty = new(60, 100);
+    private static readonly Vector2 s_empty = new(60, 100);
 
     /// <summary>Frames held per press, frames between, second press offset: what the tap recogniser reports and when.</summary>
     public static TheoryData<string, int, int, float, int, int> Taps => new()
@@ -38,14 +38,14 @@ public sealed class InputManagerTests
                 dbl += InputManager.DoubleTap ? 1 : 0;
             }
         }
-        h.Source.MousePosition = Empty;
+        h.Source.MousePosition = s_empty;
         h.Source.SetHeld(0, true);
         Count(held);
         h.Source.SetHeld(0, false);
         Count(gap == 0 ? 60 : gap);
         if (gap > 0)
         {
-            h.Source.MousePosition = Empty + new Vector2(offset, 0);
+            h.Source.MousePosition = s_empty + new Vector2(offset, 0);
             h.Source.SetHeld(0, true);
             Count(3);
             h.Source.SetHeld(0, false);
@@ -107,9 +107,9 @@ public sealed class InputManagerTests
         InputManager.OnSwipe += handler;
         try
         {
-            h.Press(Empty);
+            h.Press(s_empty);
             Assert.False(h.Controller.IsControlling);
-            h.DragTo(Empty + new Vector2(200, 0), frames);
+            h.DragTo(s_empty + new Vector2(200, 0), frames);
             h.Source.SetHeld(0, false);
             h.Step();
             Assert.Equal(reported ? Axis.Right : Axis.NONE, InputManager.LastSwipe);

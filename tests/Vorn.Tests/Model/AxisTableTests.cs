@@ -1,6 +1,6 @@
-using Vorn.Core.Model.Extensions;
 using System.Numerics;
 using Vorn.Core.Model;
+using Vorn.Core.Model.Extensions;
 using static Vorn.Core.Model.Axis;
 
 namespace Vorn.Tests.Model;

@@ -1,7 +1,7 @@
-using Vorn.Engine.Diagnostics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using static Vorn.Tests.Model.ModelFixture;
 
 namespace Vorn.Tests.Model;

@@ -1,5 +1,5 @@
-using Vorn.Engine.Diagnostics;
 using Vorn.Core.Model;
+using Vorn.Engine.Testing;
 using static Vorn.Tests.Model.ModelFixture;
 
 namespace Vorn.Tests.Model;

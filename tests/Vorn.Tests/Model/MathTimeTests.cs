@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 
 namespace Vorn.Tests.Model;

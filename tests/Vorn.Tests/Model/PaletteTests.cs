@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Testing;
 
 namespace Vorn.Tests.Model;
 

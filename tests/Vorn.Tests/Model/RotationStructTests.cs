@@ -1,5 +1,5 @@
 using Vorn.Core.Model;
-using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using static Vorn.Tests.Model.ModelFixture;
 

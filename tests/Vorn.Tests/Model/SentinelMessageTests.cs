@@ -1,5 +1,6 @@
 using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Testing;
 using static Vorn.Tests.Model.ModelFixture;
 
 namespace Vorn.Tests.Model;

@@ -1,4 +1,3 @@
-using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using static Vorn.Tests.Model.ModelFixture;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Render;
 
 namespace Vorn.Tests.Render;

@@ -1,6 +1,7 @@
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render;

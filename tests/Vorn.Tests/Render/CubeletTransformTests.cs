@@ -4,6 +4,7 @@ using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Rendering;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render;
 

@@ -1,4 +1,3 @@
-using Vorn.Engine.Rendering;
 using Vorn.Interaction.Render;
 
 namespace Vorn.Tests.Render;

@@ -1,6 +1,5 @@
 #if VORN_PLAYTESTING
 using System.Text;
-using System.Text.Json;
 using Vorn.Engine.Diagnostics;
 using Vorn.Services.Telemetry;
 

@@ -1,5 +1,5 @@
-using Vorn.Engine.Haptics;
 using System.Numerics;
+using Vorn.Engine.Haptics;
 
 namespace Vorn.Core.Config;
 

@@ -8,12 +8,12 @@ public sealed class TextConfig
     public const string levelNameFormat = "level {000}";
     private const string Error = "ERROR";
 
-    private static readonly string[] Digits = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+    private static readonly string[] s_digits = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
 
-    private static readonly string[] Teens =
+    private static readonly string[] s_teens =
         ["ten", "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen"];
 
-    private static readonly string[] Decades = ["twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
+    private static readonly string[] s_decades = ["twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
 
     /// <summary>The number of levels the texts announce; equals the absolute number of the last level.</summary>
     public int TotalLevelsCount = 100;
@@ -43,11 +43,11 @@ public sealed class TextConfig
         return n % 10 == 0 ? decade : decade + "-" + SingleDigitToName(n % 10);
     }
 
-    public static string SingleDigitToName(int digit) => digit is >= 0 and <= 9 ? Digits[digit] : Error;
+    public static string SingleDigitToName(int digit) => digit is >= 0 and <= 9 ? s_digits[digit] : Error;
 
-    public static string TeensToName(int n) => n is >= 10 and <= 19 ? Teens[n - 10] : Error;
+    public static string TeensToName(int n) => n is >= 10 and <= 19 ? s_teens[n - 10] : Error;
 
-    public static string DecadesToName(int tens) => tens is >= 2 and <= 9 ? Decades[tens - 2] : Error;
+    public static string DecadesToName(int tens) => tens is >= 2 and <= 9 ? s_decades[tens - 2] : Error;
 
     public static string[] BuildNumberLabels(int count, string prefix)
     {

@@ -21,7 +21,7 @@ public sealed partial class Game
     private static readonly int s_insideGradientEndId = Shader.PropertyToID("_G_InsideGradientEnd");
     private static readonly Vector3 s_finaleChapterShake = new(0.12f);
 
-    private static readonly List<(int Palette, int MaxColor)> _finaleJourney = new(8);
+    private static readonly List<(int Palette, int MaxColor)> s_finaleJourney = new(8);
 
     public IEnumerator GameWonTransition()
     {
@@ -81,8 +81,8 @@ public sealed partial class Game
             {
                 cube.LocalScale = s - new Vector3(settings.CubeShrinkAcrossCuts * k / span);
             }
-            var journeyIndex = _finaleJourney.Count == 0 ? -1 : k % _finaleJourney.Count;
-            var (palette, maxColor) = last || journeyIndex < 0 ? (won.PaletteIndex, wonMaxColor) : _finaleJourney[journeyIndex];
+            var journeyIndex = s_finaleJourney.Count == 0 ? -1 : k % s_finaleJourney.Count;
+            var (palette, maxColor) = last || journeyIndex < 0 ? (won.PaletteIndex, wonMaxColor) : s_finaleJourney[journeyIndex];
             var highest = Math.Max(maxColor, 1);
             ApplyFinalePalette(palette);
             if (last)
@@ -143,7 +143,7 @@ public sealed partial class Game
     /// <summary>The chapters from the first to the current one, by the palette of each one's first level; the current chapter's highest colour.</summary>
     private static int BuildFinaleJourney()
     {
-        _finaleJourney.Clear();
+        s_finaleJourney.Clear();
         var order = CC.Config.OrderedCollections;
         var current = LevelManager.LevelCollection;
         var end = Math.Max(0, current == null ? 0 : IndexOf(order, current));
@@ -158,7 +158,7 @@ public sealed partial class Game
             {
                 if (!chapter.Levels[i].Skip)
                 {
-                    _finaleJourney.Add((chapter.Levels[i].PaletteIndex, chapter.MaxColor));
+                    s_finaleJourney.Add((chapter.Levels[i].PaletteIndex, chapter.MaxColor));
                     break;
                 }
             }

@@ -19,8 +19,8 @@ public sealed partial class Game
     /// <summary>A tile the plan blanked, with its colour before.</summary>
     public readonly record struct TileChange(TileID Tile, TileColor Color);
 
-    private static readonly List<RotationPlan> _rotationPlanBuffer = new(8);
-    private static readonly TileChange[] _tileChangesBuffer = new TileChange[TileIDHelper.TileCount];
+    private static readonly List<RotationPlan> s_rotationPlanBuffer = new(8);
+    private static readonly TileChange[] s_tileChangesBuffer = new TileChange[TileIDHelper.TileCount];
     private static int _tileChangesBufferCount;
     private static CubeStruct _scratchCubeStruct = CubeStruct.CreateEmptyCubeStructAlloc();
 
@@ -46,7 +46,7 @@ public sealed partial class Game
     public static List<RotationPlan> GetRotationsToHideAllColoredTiles(ref CubeStruct cube)
     {
         _scratchCubeStruct.CopyFrom(ref cube);
-        _rotationPlanBuffer.Clear();
+        s_rotationPlanBuffer.Clear();
         _tileChangesBufferCount = 0;
         TileID colored;
         while ((colored = GetColoredTiles(_scratchCubeStruct)) != TileID.NONE)
@@ -73,7 +73,7 @@ public sealed partial class Game
                 Log.Error("The turn about " + axis + " left tile " + TileIDHelper.GetTileNumber(tile) + " in sight");
                 break;
             }
-            _rotationPlanBuffer.Add(new RotationPlan
+            s_rotationPlanBuffer.Add(new RotationPlan
             {
                 ColoredTile = tile,
                 RotationAxis = axis,
@@ -83,12 +83,12 @@ public sealed partial class Game
             });
         }
         _scratchCubeStruct.CacheFaceTiles();
-        return _rotationPlanBuffer;
+        return s_rotationPlanBuffer;
     }
 
     /// <summary>The tiles the step blanked, with their colours before.</summary>
     public static ReadOnlySpan<TileChange> GetTileChanges(in RotationPlan step) =>
-        new(_tileChangesBuffer, step.TileChangesStart, step.TileChangesCount);
+        new(s_tileChangesBuffer, step.TileChangesStart, step.TileChangesCount);
 
     private static void BlankHiddenColoredTiles()
     {
@@ -98,7 +98,7 @@ public sealed partial class Game
             ref var record = ref records[n];
             if (record.TileColor != TileColor.BLANK && !record.Face.IsVisibleFace())
             {
-                _tileChangesBuffer[_tileChangesBufferCount++] = new TileChange(record.TileID, record.TileColor);
+                s_tileChangesBuffer[_tileChangesBufferCount++] = new TileChange(record.TileID, record.TileColor);
                 record.TileColor = TileColor.BLANK;
             }
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
-using Vorn.Interaction.Control;
 using Vorn.Services.Haptics;
 
 namespace Vorn.Core.Flow;

@@ -8,15 +8,15 @@ namespace Vorn.Core.Model;
 /// <summary>Direction algebra on faces; the tables are indexed by <see cref="Axis"/> number.</summary>
 public static class AxisExtensions
 {
-    private static readonly Vector3Int[] UnitVectors =
+    private static readonly Vector3Int[] s_unitVectors =
     [
         new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1),
     ];
 
-    private static readonly Axis[] Opposites = [Left, Right, Down, Up, Back, Forward];
+    private static readonly Axis[] s_opposites = [Left, Right, Down, Up, Back, Forward];
 
     // [face][direction Right, Left, Up, Down]: world direction of a face-local direction.
-    private static readonly Axis[][] RelativeDirections =
+    private static readonly Axis[][] s_relativeDirections =
     [
         [Forward, Back, Up, Down],
         [Back, Forward, Up, Down],
@@ -28,7 +28,7 @@ public static class AxisExtensions
 
     // [face][direction Right, Left, Up, Down]: axis of the positive turn moving the face's tiles that way.
     // On Down the Right and Left entries turn the tiles the other way; callers rely on that.
-    private static readonly Axis[][] RotationAxes =
+    private static readonly Axis[][] s_rotationAxes =
     [
         [Down, Up, Forward, Back],
         [Down, Up, Back, Forward],
@@ -39,7 +39,7 @@ public static class AxisExtensions
     ];
 
     // [rotationAxis][axis]: where a direction points after a positive quarter turn.
-    private static readonly Axis[][] PositiveTurns =
+    private static readonly Axis[][] s_positiveTurns =
     [
         [Right, Left, Forward, Back, Down, Up],
         [Right, Left, Back, Forward, Up, Down],
@@ -49,17 +49,17 @@ public static class AxisExtensions
         [Down, Up, Right, Left, Forward, Back],
     ];
 
-    private static readonly RotationNeeded Opposite = new(NONE, RotationSign.POSITIVE, 2);
+    private static readonly RotationNeeded s_opposite = new(NONE, RotationSign.POSITIVE, 2);
 
-    // [from][to]: the single quarter turn between perpendicular directions; Opposite marks the antipodes.
-    private static readonly RotationNeeded[][] QuarterTurnsNeeded =
+    // [from][to]: the single quarter turn between perpendicular directions; s_opposite marks the antipodes.
+    private static readonly RotationNeeded[][] s_quarterTurnsNeeded =
     [
-        [default, Opposite, Q(Forward, true), Q(Forward, false), Q(Up, false), Q(Up, true)],
-        [Opposite, default, Q(Forward, false), Q(Forward, true), Q(Up, true), Q(Up, false)],
-        [Q(Forward, false), Q(Forward, true), default, Opposite, Q(Right, true), Q(Right, false)],
-        [Q(Forward, true), Q(Forward, false), Opposite, default, Q(Right, false), Q(Right, true)],
-        [Q(Up, true), Q(Up, false), Q(Right, false), Q(Right, true), default, Opposite],
-        [Q(Up, false), Q(Up, true), Q(Right, true), Q(Right, false), Opposite, default],
+        [default, s_opposite, Q(Forward, true), Q(Forward, false), Q(Up, false), Q(Up, true)],
+        [s_opposite, default, Q(Forward, false), Q(Forward, true), Q(Up, true), Q(Up, false)],
+        [Q(Forward, false), Q(Forward, true), default, s_opposite, Q(Right, true), Q(Right, false)],
+        [Q(Forward, true), Q(Forward, false), s_opposite, default, Q(Right, false), Q(Right, true)],
+        [Q(Up, true), Q(Up, false), Q(Right, false), Q(Right, true), default, s_opposite],
+        [Q(Up, false), Q(Up, true), Q(Right, true), Q(Right, false), s_opposite, default],
     ];
 
     public static Vector3Int GetUnitVector(this Axis axis)
@@ -69,7 +69,7 @@ public static class AxisExtensions
             Log.Error("Could not find axis. Something went very wrong: " + axis);
             return Vector3Int.Zero;
         }
-        return UnitVectors[(int)axis];
+        return s_unitVectors[(int)axis];
     }
 
     public static System.Numerics.Vector3 GetUnitVector3(this Axis axis) => axis.GetUnitVector().ToVector3();
@@ -104,7 +104,7 @@ public static class AxisExtensions
             Log.Error("Could not find axis. Something went very wrong: " + axis);
             return NONE;
         }
-        return Opposites[(int)axis];
+        return s_opposites[(int)axis];
     }
 
     public static Axis GetRelativeDirection(this Axis face, Axis direction)
@@ -113,7 +113,7 @@ public static class AxisExtensions
         {
             return Forward;
         }
-        return RelativeDirections[(int)face][(int)direction];
+        return s_relativeDirections[(int)face][(int)direction];
     }
 
     public static Axis GetRotationAxis(this Axis face, Axis direction)
@@ -127,21 +127,21 @@ public static class AxisExtensions
         {
             return Forward;
         }
-        return RotationAxes[(int)face][(int)direction];
+        return s_rotationAxes[(int)face][(int)direction];
     }
 
     public static Axis RotateBy90(this Axis axis, Axis rotationAxis, RotationSign sign)
     {
         if (sign == RotationSign.NEGATIVE && axis.IsDifferentAxis(rotationAxis))
         {
-            axis = IsSix(axis) ? Opposites[(int)axis] : axis;
+            axis = IsSix(axis) ? s_opposites[(int)axis] : axis;
         }
         if (!IsSix(rotationAxis) || !IsSix(axis))
         {
             Log.Error("Can't find the RIGHT axis to rotate: " + axis);
             return NONE;
         }
-        return PositiveTurns[(int)rotationAxis][(int)axis];
+        return s_positiveTurns[(int)rotationAxis][(int)axis];
     }
 
     public static RotationNeeded GetRotationNeeded(this Axis from, Axis to)
@@ -150,7 +150,7 @@ public static class AxisExtensions
         {
             return new RotationNeeded(NONE, RotationSign.POSITIVE, 0);
         }
-        var entry = QuarterTurnsNeeded[(int)from][(int)to];
+        var entry = s_quarterTurnsNeeded[(int)from][(int)to];
         if (entry.Count != 2)
         {
             return entry;

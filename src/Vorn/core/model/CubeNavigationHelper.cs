@@ -8,7 +8,7 @@ public static class CubeNavigationHelper
 {
     // [from face Right, Up, Back][direction Right, Left, Up, Down]: the face entered and how its coords
     // are built from the current (x, y) and the half size h.
-    private static readonly (Axis Face, Func<int, int, int, Vector2Int> Coords)[][] Wraps =
+    private static readonly (Axis Face, Func<int, int, int, Vector2Int> Coords)[][] s_wraps =
     [
         [
             (Axis.Back, static (x, y, h) => new(-h, y)),
@@ -81,7 +81,7 @@ public static class CubeNavigationHelper
         {
             return TileID.NONE;
         }
-        var (target, build) = Wraps[from][(int)dir];
+        var (target, build) = s_wraps[from][(int)dir];
         return Game.CubeStruct.GetTileIDFromCoordsAndFace(build(coords.X, coords.Y, half), target);
     }
 }

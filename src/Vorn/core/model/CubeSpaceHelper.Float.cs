@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Core.Flow;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;

@@ -9,7 +9,7 @@ namespace Vorn.Core.Model;
 public partial struct CubeStruct
 {
     private const float GraphicalFaceDistance = 1.4225f;
-    private static readonly Vector3 DefaultCubeScale = new(0.9f, 1f, 0.9f);
+    private static readonly Vector3 s_defaultCubeScale = new(0.9f, 1f, 0.9f);
 
     /// <summary>Per face, a rotation whose forward axis is the face's inward normal.</summary>
     public static readonly Quaternion[] FaceOrientations =
@@ -37,7 +37,7 @@ public partial struct CubeStruct
         }
     }
 
-    public static Vector3 GetRuntimeCubeScale() => RuntimeCubeScaleSource?.Invoke() ?? DefaultCubeScale;
+    public static Vector3 GetRuntimeCubeScale() => RuntimeCubeScaleSource?.Invoke() ?? s_defaultCubeScale;
 
     public static Vector3 GetGraphicalFaceVector(Axis face)
     {

@@ -13,7 +13,7 @@ public static class LevelLoader
     public const string Folder = "levels";
     public const string OrderFile = "order.json";
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    private static readonly JsonDocumentOptions s_documentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -144,7 +144,7 @@ public static class LevelLoader
         document = null!;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            document = JsonDocument.Parse(File.ReadAllText(path), s_documentOptions);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

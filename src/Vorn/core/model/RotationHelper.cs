@@ -1,5 +1,5 @@
-using Vorn.Core.Model.Extensions;
 using System.Numerics;
+using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;

@@ -7,7 +7,7 @@ public static partial class TileIDHelper
     private const int BucketCount = 16;
 
     // One table for the whole program: finish (or abandon) a wave before starting another.
-    private static readonly TileID[] s_Buckets = new TileID[BucketCount];
+    private static readonly TileID[] s_buckets = new TileID[BucketCount];
 
     /// <summary>Manhattan distance between the cubelets of two tiles in the live cube (0 within one cubelet, at most 6).</summary>
     public static int TileDistance(TileID a, TileID b)
@@ -54,14 +54,14 @@ public static partial class TileIDHelper
             _index = 0;
             _current = TileID.NONE;
             _maxDistance = 0;
-            Array.Clear(s_Buckets);
+            Array.Clear(s_buckets);
             for (var n = 0; n < TileCount; n++)
             {
                 var tile = (TileID)(1L << n);
                 var distance = TileDistance(center, tile);
                 if (distance <= BucketCount - 1)
                 {
-                    s_Buckets[distance] |= tile;
+                    s_buckets[distance] |= tile;
                     _maxDistance = Math.Max(_maxDistance, distance);
                 }
             }
@@ -73,7 +73,7 @@ public static partial class TileIDHelper
         {
             while (_index <= _maxDistance)
             {
-                var bucket = s_Buckets[_index++];
+                var bucket = s_buckets[_index++];
                 if (bucket == TileID.NONE || (_skipSelf && bucket == _center))
                 {
                     continue;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;
-using Vorn.Core.Model.Extensions;
 using EngineCamera = Vorn.Engine.Rendering.Camera;
 
 namespace Vorn.Interaction.Camera;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Core.Config;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;

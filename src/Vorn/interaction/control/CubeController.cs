@@ -3,7 +3,6 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
-using Vorn.Interaction.Input;
 using Vorn.Services.Policy;
 
 namespace Vorn.Interaction.Control;

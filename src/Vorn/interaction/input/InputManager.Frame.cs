@@ -61,7 +61,7 @@ public sealed partial class InputManager
     {
         MouseDown = MouseHeld = MouseUp = false;
         RightMouseDown = RightMouseHeld = RightMouseUp = false;
-        _liveInputSource.Twist.Reset();
+        s_liveInputSource.Twist.Reset();
         if (_isRecordingGesture)
         {
             Recorder?.CancelRecording();

@@ -9,12 +9,12 @@ namespace Vorn.Interaction.Input;
 
 public sealed partial class InputManager
 {
-    private bool detectingSwipes;
-    private Vector2 swipeStartPos;
-    private Vector2 swipeStartWorld;
-    private float swipeStartTime;
-    private bool earlySwipeTriggered;
-    private Vector2 lastMovementCheckWorld;
+    private bool _detectingSwipes;
+    private Vector2 _swipeStartPos;
+    private Vector2 _swipeStartWorld;
+    private float _swipeStartTime;
+    private bool _earlySwipeTriggered;
+    private Vector2 _lastMovementCheckWorld;
 
     private static Vector2 Normalized(Vector2 pixels) => new(pixels.X / Screen.Width, pixels.Y / Screen.Height);
 
@@ -22,32 +22,32 @@ public sealed partial class InputManager
     {
         LastSwipe = LastSwipeQuick = Axis.NONE;
         var config = Game.CC.InputConfig;
-        if (MouseDown && !detectingSwipes && IsSwipeState(InteractionHost.Current.GameState))
+        if (MouseDown && !_detectingSwipes && IsSwipeState(InteractionHost.Current.GameState))
         {
             var start = GetTrackedTouchPosition();
             if (castTile(start) != TileID.NONE)
             {
                 return;
             }
-            detectingSwipes = true;
-            earlySwipeTriggered = false;
-            swipeStartPos = lastMovementCheckPos = Normalized(start);
-            swipeStartWorld = lastMovementCheckWorld = ScreenToCameraPlane2D(start);
-            swipeStartTime = Time.GameTime;
-            OnSwipePointerStart?.Invoke(new SwipePointerData(swipeStartPos, start, swipeStartWorld));
+            _detectingSwipes = true;
+            _earlySwipeTriggered = false;
+            _swipeStartPos = lastMovementCheckPos = Normalized(start);
+            _swipeStartWorld = _lastMovementCheckWorld = ScreenToCameraPlane2D(start);
+            _swipeStartTime = Time.GameTime;
+            OnSwipePointerStart?.Invoke(new SwipePointerData(_swipeStartPos, start, _swipeStartWorld));
         }
-        if (detectingSwipes && MouseHeld)
+        if (_detectingSwipes && MouseHeld)
         {
             TrackSwipe(config.MinSwipeDistanceUnits, config.MinSwipeStepUnits);
         }
-        if (MouseUp && detectingSwipes)
+        if (MouseUp && _detectingSwipes)
         {
-            detectingSwipes = false;
+            _detectingSwipes = false;
             var end = Source.MousePosition;
             var plane = ScreenToCameraPlane2D(end);
             OnSwipePointerEnd?.Invoke(new SwipePointerData(Normalized(end), end, plane));
-            var fromStart = plane - swipeStartWorld;
-            if (Time.GameTime - swipeStartTime <= MAX_SWIPE_TIME && fromStart.Length() >= config.MinSwipeDistanceUnits)
+            var fromStart = plane - _swipeStartWorld;
+            if (Time.GameTime - _swipeStartTime <= MAX_SWIPE_TIME && fromStart.Length() >= config.MinSwipeDistanceUnits)
             {
                 LastSwipe = GetSwipeDirectionWorld(fromStart);
                 OnSwipe?.Invoke(LastSwipe, false);
@@ -60,18 +60,18 @@ public sealed partial class InputManager
         var p = GetTrackedTouchPosition();
         var n = Normalized(p);
         var w = ScreenToCameraPlane2D(p);
-        var fromStart = w - swipeStartWorld;
-        if (!earlySwipeTriggered && fromStart.Length() >= minDistance)
+        var fromStart = w - _swipeStartWorld;
+        if (!_earlySwipeTriggered && fromStart.Length() >= minDistance)
         {
-            earlySwipeTriggered = true;
+            _earlySwipeTriggered = true;
             LastSwipeQuick = GetSwipeDirectionWorld(fromStart);
             OnSwipe?.Invoke(LastSwipeQuick, true);
         }
         var data = new SwipeDeltaData
         {
             screenStep = n - lastMovementCheckPos,
-            worldStep = w - lastMovementCheckWorld,
-            screenFromStart = n - swipeStartPos,
+            worldStep = w - _lastMovementCheckWorld,
+            screenFromStart = n - _swipeStartPos,
             worldFromStart = fromStart,
             pointer = new SwipePointerData(n, p, w),
         };
@@ -80,7 +80,7 @@ public sealed partial class InputManager
         {
             OnSwipeStep?.Invoke(data);
             lastMovementCheckPos = n;
-            lastMovementCheckWorld = w;
+            _lastMovementCheckWorld = w;
         }
         OnSwipePointerUpdate?.Invoke(data);
     }

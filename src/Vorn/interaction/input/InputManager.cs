@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Platform;
+using Vorn.Engine.UI;
 
 namespace Vorn.Interaction.Input;
 
@@ -15,7 +16,7 @@ public sealed partial class InputManager : BaseBehaviour
     public const float DOUBLE_TAP_MAX_DISTANCE = 50;
     public const float MAX_SWIPE_TIME = 0.5f;
 
-    private static readonly LiveInputSource _liveInputSource = new();
+    private static readonly LiveInputSource s_liveInputSource = new();
     private static IInputSource? _source;
     private static int _activeTouchId = -1;
     private static int _lastTouchCount;
@@ -48,7 +49,7 @@ public sealed partial class InputManager : BaseBehaviour
 
     public static IInputSource Source
     {
-        get => _source ?? _liveInputSource;
+        get => _source ?? s_liveInputSource;
         set => _source = value;
     }
 
@@ -56,7 +57,7 @@ public sealed partial class InputManager : BaseBehaviour
     public static IGestureRecorder? Recorder { get; set; }
 
     /// <summary>The live source, whose desktop twist the backend may tune.</summary>
-    public static LiveInputSource LiveSource => _liveInputSource;
+    public static LiveInputSource LiveSource => s_liveInputSource;
 
     public static bool IsUsingLiveInput => _source == null;
 
@@ -120,6 +121,18 @@ public sealed partial class InputManager : BaseBehaviour
     public static bool CornerTap(Corner corner) => MouseDown && IsPointerInCorner(corner);
 
     public static bool CornerHeld(Corner corner) => MouseHeld && IsPointerInCorner(corner);
+
+    /// <summary>True when the tracked pointer lies inside <paramref name="rect"/> as the interface's camera sees it.</summary>
+    public static bool IsMouseInsideRectTransform(RectNode? rect)
+    {
+        if (rect == null)
+        {
+            return false;
+        }
+        var position = GetTrackedTouchPosition();
+        var camera = Game.UIManager?.UICamera;
+        return camera?.RectangleContainsScreenPoint(rect, position) ?? rect.ContainsScreenPoint(position);
+    }
 
     public static bool IsPointerInCorner(Corner corner)
     {

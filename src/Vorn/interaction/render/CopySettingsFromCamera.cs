@@ -1,4 +1,3 @@
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 
 namespace Vorn.Interaction.Render;

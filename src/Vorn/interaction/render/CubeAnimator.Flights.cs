@@ -1,14 +1,11 @@
-using Vorn.Services.Audio;
-using Vorn.Services.Haptics;
 using System.Numerics;
-using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
+using Vorn.Services.Audio;
+using Vorn.Services.Haptics;
 
 namespace Vorn.Interaction.Render;
 
@@ -41,17 +38,17 @@ public sealed partial class CubeAnimator
         if (Cubelets is { } manager)
         {
             var centre = Game.CubeStruct.GetRandomTile(CubeStruct.FaceMask.Hidden);
-            s_CacheCubeTransforms.Clear();
+            s_cacheCubeTransforms.Clear();
             foreach (var ring in TileIDHelper.Wave(centre, false))
             {
                 foreach (var tile in TileIDHelper.GetEnumerator(ring))
                 {
                     var cubelet = manager.GetCubelet(tile);
-                    if (cubelet == null || s_CacheCubeTransforms.Contains(cubelet))
+                    if (cubelet == null || s_cacheCubeTransforms.Contains(cubelet))
                     {
                         continue;
                     }
-                    s_CacheCubeTransforms.Add(cubelet);
+                    s_cacheCubeTransforms.Add(cubelet);
                     cubelet.Transform.LocalPosition = Game.CubeStruct.GetTileFace(tile).GetUnitVector3() * FlightDistance;
                     sequence.Insert(time, cubelet.Transform.TweenLocalPosition(cubelet.OriginalPosition, FlightTime).SetEase(Ease.InOutExpo));
                 }
@@ -79,17 +76,17 @@ public sealed partial class CubeAnimator
         {
             var centre = Game.CubeStruct.GetRandomTile(CubeStruct.FaceMask.Visible);
             var time = 0f;
-            s_CacheCubeTransforms.Clear();
+            s_cacheCubeTransforms.Clear();
             foreach (var ring in TileIDHelper.Wave(centre, false))
             {
                 foreach (var tile in TileIDHelper.GetEnumerator(ring))
                 {
                     var cubelet = manager.GetCubelet(tile);
-                    if (cubelet == null || s_CacheCubeTransforms.Contains(cubelet))
+                    if (cubelet == null || s_cacheCubeTransforms.Contains(cubelet))
                     {
                         continue;
                     }
-                    s_CacheCubeTransforms.Add(cubelet);
+                    s_cacheCubeTransforms.Add(cubelet);
                     var away = Game.CubeStruct.GetTileFace(tile).GetUnitVector3() * FlightDistance;
                     sequence.Insert(time, cubelet.Transform.TweenLocalPosition(away, FlightTime).SetEase(Ease.InOutExpo));
                 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
 
@@ -59,11 +58,11 @@ public sealed partial class CubeAnimator
 
     private Sequence BuildWave(CubeletTransforManager manager, TileID centre, GeneralConfig.WaveParameters p, TileID filter, TileID rowColumn, bool dynamic)
     {
-        s_CacheTransforms.Clear();
+        s_cacheTransforms.Clear();
         var sequence = Tweens.Sequence().SetRecyclable();
         if (dynamic)
         {
-            s_WaveCubeletStatePoolIndex = 0;
+            _waveCubeletStatePoolIndex = 0;
         }
         var depth = 1f;
         var start = 0f;
@@ -77,15 +76,15 @@ public sealed partial class CubeAnimator
                     continue;
                 }
                 var cubelet = manager.GetCubelet(tile);
-                if (cubelet == null || s_CacheTransforms.Contains(cubelet.Transform))
+                if (cubelet == null || s_cacheTransforms.Contains(cubelet.Transform))
                 {
                     continue;
                 }
-                s_CacheTransforms.Add(cubelet.Transform);
+                s_cacheTransforms.Add(cubelet.Transform);
                 Tween pulse;
-                if (dynamic && s_WaveCubeletStatePoolIndex < s_WaveCubeletStatePool.Length)
+                if (dynamic && _waveCubeletStatePoolIndex < s_waveCubeletStatePool.Length)
                 {
-                    var state = s_WaveCubeletStatePool[s_WaveCubeletStatePoolIndex++];
+                    var state = s_waveCubeletStatePool[_waveCubeletStatePoolIndex++];
                     state.Transform = cubelet.Transform;
                     state.Depth = depth;
                     state.Animator = this;

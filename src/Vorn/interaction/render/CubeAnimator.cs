@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
-using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
@@ -16,10 +15,10 @@ public sealed partial class CubeAnimator : Component
 {
     public const int CubeletCount = 26;
 
-    private static readonly List<CubeletTransform> s_CacheCubeTransforms = new(CubeletCount);
-    private static readonly List<Transform> s_CacheTransforms = new(CubeletCount);
-    private static readonly WaveCubeletState[] s_WaveCubeletStatePool = CreatePool();
-    private static int s_WaveCubeletStatePoolIndex;
+    private static readonly List<CubeletTransform> s_cacheCubeTransforms = new(CubeletCount);
+    private static readonly List<Transform> s_cacheTransforms = new(CubeletCount);
+    private static readonly WaveCubeletState[] s_waveCubeletStatePool = CreatePool();
+    private static int _waveCubeletStatePoolIndex;
 
     public GameObject? VisualCubeletInsideTheCubeCenter;
     private Sequence? _noMovesSequence;

@@ -1,10 +1,9 @@
-using Vorn.Services.Audio;
-using Vorn.Services.Haptics;
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
+using Vorn.Services.Audio;
 
 namespace Vorn.Interaction.Render;
 

@@ -3,8 +3,6 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Diagnostics;
-using Vorn.Engine.Rendering;
-using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;

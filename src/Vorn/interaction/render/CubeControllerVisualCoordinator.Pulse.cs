@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;

@@ -1,14 +1,11 @@
-using Vorn.Interaction.Control;
 using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Core.Model.Extensions;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
-using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
+using Vorn.Interaction.Control;
 using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;

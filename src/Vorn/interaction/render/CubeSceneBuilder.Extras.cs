@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;

@@ -1,12 +1,11 @@
-using Vorn.Services.Audio;
-using Vorn.Services.Haptics;
-using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
-using Vorn.Core.Model;
 using Vorn.Interaction.Render.Seams;
+using Vorn.Services.Audio;
+using Vorn.Services.Haptics;
 
 namespace Vorn.Interaction.Render;
 

@@ -14,12 +14,12 @@ public static class LookupTextures
     public const int LutSize = 16;
 
     private static readonly Dictionary<int, Texture2D> s_byPalette = new();
-    private static Texture2D? s_identity;
-    private static Texture2D? s_insideBlur;
+    private static Texture2D? _identity;
+    private static Texture2D? _insideBlur;
 
-    public static Texture2D Identity => s_identity ??= Bake(LutParameters.Identity);
+    public static Texture2D Identity => _identity ??= Bake(LutParameters.Identity);
 
-    public static Texture2D InsideBlur => s_insideBlur ??= BakeBlur();
+    public static Texture2D InsideBlur => _insideBlur ??= BakeBlur();
 
     /// <summary>The grade of the palette (made once per palette index); the identity for −1 or no palettes.</summary>
     public static Texture2D ForPalette(int paletteIndex)
@@ -41,8 +41,8 @@ public static class LookupTextures
     public static void Reset()
     {
         s_byPalette.Clear();
-        s_identity = null;
-        s_insideBlur = null;
+        _identity = null;
+        _insideBlur = null;
     }
 
     public static Texture2D Bake(LutParameters grade)

@@ -1,5 +1,3 @@
-using Vorn.Services.Audio;
-using Vorn.Services.Haptics;
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
@@ -8,6 +6,8 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
+using Vorn.Services.Audio;
+using Vorn.Services.Haptics;
 
 namespace Vorn.Interaction.Render;
 

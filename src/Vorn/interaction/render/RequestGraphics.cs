@@ -2,9 +2,7 @@ using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Timing;
 
 namespace Vorn.Interaction.Render;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Core.Flow;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Services.Policy;

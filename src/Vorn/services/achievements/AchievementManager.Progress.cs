@@ -20,9 +20,9 @@ public sealed partial class AchievementManager
             }
             if (GetProgress(definition.Id) < p)
             {
-                _achievementProgress[definition.Id] = p;
+                s_achievementProgress[definition.Id] = p;
             }
-            if (p >= CompleteProgress && _unlockedAchievements.Add(definition.Id) && notify)
+            if (p >= CompleteProgress && s_unlockedAchievements.Add(definition.Id) && notify)
             {
                 OnAchievementUnlocked?.Invoke(definition);
             }
@@ -40,8 +40,8 @@ public sealed partial class AchievementManager
     /// <summary>Forgets every unlock and progress, and every reported mark of the configured achievements.</summary>
     public static void ResetAllAchievements()
     {
-        _unlockedAchievements.Clear();
-        _achievementProgress.Clear();
+        s_unlockedAchievements.Clear();
+        s_achievementProgress.Clear();
         foreach (var definition in Config.Achievements)
         {
             Prefs.DeleteKey(REPORTED_PREFS_PREFIX + definition.Id);

@@ -12,8 +12,8 @@ namespace Vorn.Services.Achievements;
 /// </summary>
 public sealed partial class AchievementManager : Component
 {
-    private static readonly HashSet<string> _unlockedAchievements = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, float> _achievementProgress = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_unlockedAchievements = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> s_achievementProgress = new(StringComparer.Ordinal);
     private static bool _earlierRunsTakenIn;
 
     /// <summary>Raised once per achievement newly unlocked during this run.</summary>
@@ -24,8 +24,8 @@ public sealed partial class AchievementManager : Component
     /// <summary>Starts the run's achievements empty and checks them at every level install.</summary>
     public static void Init()
     {
-        _unlockedAchievements.Clear();
-        _achievementProgress.Clear();
+        s_unlockedAchievements.Clear();
+        s_achievementProgress.Clear();
         _earlierRunsTakenIn = false;
         Game.onLevelLoaded -= OnLevelLoaded;
         Game.onLevelLoaded += OnLevelLoaded;
@@ -61,7 +61,7 @@ public sealed partial class AchievementManager : Component
         }
     }
 
-    public static bool IsUnlocked(string id) => _unlockedAchievements.Contains(id);
+    public static bool IsUnlocked(string id) => s_unlockedAchievements.Contains(id);
 
     /// <summary>Unlocks <paramref name="definition"/> and raises the event, unless it is already unlocked.</summary>
     public static void UnlockInternal(AchievementDefinition definition) => Unlock(definition, announce: true);
@@ -94,7 +94,7 @@ public sealed partial class AchievementManager : Component
         }
     }
 
-    public static float GetProgress(string id) => _achievementProgress.TryGetValue(id, out var progress) ? progress : 0;
+    public static float GetProgress(string id) => s_achievementProgress.TryGetValue(id, out var progress) ? progress : 0;
 
     public static void RefreshAchievements() => CheckAndUnlockPendingAchievements();
 
@@ -102,11 +102,11 @@ public sealed partial class AchievementManager : Component
 
     private static void Unlock(AchievementDefinition definition, bool announce)
     {
-        if (!_unlockedAchievements.Add(definition.Id))
+        if (!s_unlockedAchievements.Add(definition.Id))
         {
             return;
         }
-        _achievementProgress[definition.Id] = CompleteProgress;
+        s_achievementProgress[definition.Id] = CompleteProgress;
         if (announce)
         {
             OnAchievementUnlocked?.Invoke(definition);

@@ -6,7 +6,7 @@ namespace Vorn.Services.Audio;
 
 public static partial class GameAudio
 {
-    private static readonly Dictionary<GameState, uint> _stateIds = new();
+    private static readonly Dictionary<GameState, uint> s_stateIds = new();
 
     /// <summary>Sets the state group "GameState" to the audio name of <paramref name="state"/>.</summary>
     public static void SetGameState(GameState state)
@@ -15,10 +15,10 @@ public static partial class GameAudio
         {
             return;
         }
-        if (!_stateIds.TryGetValue(state, out var id))
+        if (!s_stateIds.TryGetValue(state, out var id))
         {
             id = GetId(ToAudioStateName(state));
-            _stateIds[state] = id;
+            s_stateIds[state] = id;
         }
         _middleware.SetState(GetId(AudioNames.GameStateGroup), id);
     }

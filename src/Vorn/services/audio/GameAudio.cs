@@ -20,7 +20,7 @@ public static partial class GameAudio
 
     private const float BankRetrySeconds = 3;
 
-    private static readonly Dictionary<string, uint> _ids = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, uint> s_ids = new(StringComparer.Ordinal);
     private static readonly uint[] s_parameterIds = new uint[AudioNames.CachedParameters.Length];
     private static readonly List<AudioListener> s_listeners = new();
     private static ISoundMiddleware _middleware = SoundEngineMiddleware.Instance;
@@ -52,17 +52,17 @@ public static partial class GameAudio
         _bankLoadAttempts = 0;
         _parameterIdsCached = false;
         _dragExploreStarted = false;
-        _ids.Clear();
-        _stateIds.Clear();
+        s_ids.Clear();
+        s_stateIds.Clear();
     }
 
     /// <summary>The id of <paramref name="name"/>, asked of the middleware once.</summary>
     public static uint GetId(string name)
     {
-        if (!_ids.TryGetValue(name, out var id))
+        if (!s_ids.TryGetValue(name, out var id))
         {
             id = _middleware.GetId(name);
-            _ids[name] = id;
+            s_ids[name] = id;
         }
         return id;
     }

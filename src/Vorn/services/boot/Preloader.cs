@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;

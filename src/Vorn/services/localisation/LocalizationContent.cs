@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Text;
 
 namespace Vorn.Services.Localisation;
 
@@ -24,6 +25,7 @@ public static class LocalizationContent
         {
             var table = entry == null ? null : LoadTable(Path.Combine(folder, entry.file), entry);
             registry.tables.Add(table);
+            IncludeGlyphs(table);
             if (table != null && table.locale == file.master)
             {
                 registry.master = table;
@@ -34,6 +36,27 @@ public static class LocalizationContent
             Log.Error("[L] " + registryPath + ": master: no table for " + file.master + ".");
         }
         return registry;
+    }
+
+    /// <summary>Prepares the fonts for every character the table can show.</summary>
+    private static void IncludeGlyphs(LocaleTable? table)
+    {
+        if (table == null)
+        {
+            return;
+        }
+        foreach (var text in table.Singletons.Values)
+        {
+            GlyphSet.Include(text);
+        }
+        foreach (var array in table.Arrays.Values)
+        {
+            foreach (var text in array ?? Array.Empty<string>())
+            {
+                GlyphSet.Include(text);
+            }
+        }
+        GlyphSet.Include(LocaleTable.RuntimeMainFontChars);
     }
 
     public static LocaleTable? LoadTable(string path, RegistryFile.Entry entry)

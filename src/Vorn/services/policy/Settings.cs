@@ -11,8 +11,8 @@ public static class Settings
 {
     public const int TargetFrameRate = 120;
 
-    private static int s_lastScreenW;
-    private static int s_lastScreenH;
+    private static int _lastScreenW;
+    private static int _lastScreenH;
 
     /// <summary>Raised by <see cref="CheckScreenResolution"/> when the screen size differs from the last one seen.</summary>
     public static event Action? OnScreenResolutionChanged;
@@ -43,20 +43,20 @@ public static class Settings
     {
         var width = Screen.Width;
         var height = Screen.Height;
-        if (width == s_lastScreenW && height == s_lastScreenH)
+        if (width == _lastScreenW && height == _lastScreenH)
         {
             return;
         }
-        s_lastScreenW = width;
-        s_lastScreenH = height;
+        _lastScreenW = width;
+        _lastScreenH = height;
         OnScreenResolutionChanged?.Invoke();
     }
 
     /// <summary>Forgets the last seen screen size, as at launch (tests).</summary>
     internal static void ResetScreenTracking()
     {
-        s_lastScreenW = 0;
-        s_lastScreenH = 0;
+        _lastScreenW = 0;
+        _lastScreenH = 0;
     }
 
     // Device-model questions of the safe-area rules; a desktop is none of these models.

@@ -4,13 +4,13 @@ namespace Vorn.Services.Save;
 
 public sealed partial class SaveConfig
 {
-    public bool GetHasWonTutorial() => s_hasWonTutorial ??= ReadFlag(SaveKeys.HasDoneTutorial);
+    public bool GetHasWonTutorial() => _hasWonTutorial ??= ReadFlag(SaveKeys.HasDoneTutorial);
 
     public void SetHasWonTutorial(bool value)
     {
         if (value != GetHasWonTutorial())
         {
-            s_hasWonTutorial = value;
+            _hasWonTutorial = value;
             WriteFlag(SaveKeys.HasDoneTutorial, value, recomputeColors: false);
         }
     }

@@ -67,7 +67,7 @@ public sealed partial class SaveConfig
     {
         Prefs.SetInt(SaveKeys.LastLevelWon, record.lastLevelWon);
         Prefs.SetInt(SaveKeys.HasDoneTutorial, record.hasWonTutorial ? 1 : 0);
-        s_hasWonTutorial = record.hasWonTutorial;
+        _hasWonTutorial = record.hasWonTutorial;
         Prefs.SetInt(SaveKeys.HasDoneTwoFingersTutorial, record.hasWonTwoFingersTutorial ? 1 : 0);
         Prefs.SetInt(SaveKeys.HasDoneUndoAfterVictoryTutorial, record.hasSeenUndoAfterVictoryTutorial ? 1 : 0);
         Prefs.SetInt(SaveKeys.HasDoneBackFaceUnlockTutorial, record.hasWonBackFaceUnlockTutorial ? 1 : 0);

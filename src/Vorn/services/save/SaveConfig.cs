@@ -18,7 +18,7 @@ public sealed partial class SaveConfig
     public int levelToReplace = 1;
 
     // Basic-tutorial flag: null until first read.
-    private static bool? s_hasWonTutorial;
+    private static bool? _hasWonTutorial;
 
     /// <summary>Raised after every flushed change of the progress.</summary>
     public static event Action? OnSaveChanged;
@@ -31,7 +31,7 @@ public sealed partial class SaveConfig
 
     public void Init()
     {
-        s_hasWonTutorial = null;
+        _hasWonTutorial = null;
         var stored = Prefs.GetString(SaveKeys.SaveHash, "");
         if (!string.Equals(stored, SAVE_HASH, StringComparison.Ordinal))
         {
@@ -164,7 +164,7 @@ public sealed partial class SaveConfig
         {
             Prefs.SetInt(key, 0);
         }
-        s_hasWonTutorial = false;
+        _hasWonTutorial = false;
     }
 
     private static void FlushAndRaise()

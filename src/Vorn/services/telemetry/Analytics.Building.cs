@@ -8,7 +8,7 @@ public static partial class Analytics
     /// <summary>Events above this many bytes are refused.</summary>
     public const int MaxEventBytes = 1048576;
 
-    private static readonly string[] s_GameStateNames =
+    private static readonly string[] s_gameStateNames =
     {
         "WELCOME", "GAMEPLAY", "CONTROL_LOOP", "ROTATION_ANIMATION", "VICTORY", "MENU", "TUTORIAL",
         "VICTORY_ANIMATION", "BACK_FACE_AUTO_UNDO",
@@ -16,7 +16,7 @@ public static partial class Analytics
 
     /// <summary>The game state's name; a value outside the table gives its number.</summary>
     public static string GameStateName(int state) =>
-        state >= 0 && state < s_GameStateNames.Length ? s_GameStateNames[state] : state.ToString(CultureInfo.InvariantCulture);
+        state >= 0 && state < s_gameStateNames.Length ? s_gameStateNames[state] : state.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Writes one event: the envelope, the game's fields, then the payload's.</summary>
     private static QueuedEvent BuildEvent<T>(string eventName, in T payload) where T : struct, IAnalyticsPayload

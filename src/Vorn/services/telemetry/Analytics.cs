@@ -18,7 +18,7 @@ public static partial class Analytics
     private static bool _initialized;
     private static string? _currentTutorialName;
 
-    private static readonly Dictionary<string, string> _tutorialStartToName = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> s_tutorialStartToName = new(StringComparer.Ordinal)
     {
         ["TUTORIAL_INTRO_START"] = "intro",
         ["TUTORIAL_TWO_FINGERS_START"] = "two_fingers",
@@ -28,7 +28,7 @@ public static partial class Analytics
         ["TUTORIAL_BACK_FACE_UNLOCK_START"] = "back_face_unlock",
     };
 
-    private static readonly HashSet<string> _tutorialCompleteEvents = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> s_tutorialCompleteEvents = new(StringComparer.Ordinal)
     {
         "TUTORIAL_INTRO_COMPLETE",
         "TUTORIAL_TWO_FINGERS_COMPLETE",
@@ -139,11 +139,11 @@ public static partial class Analytics
 
     private static void TrackTutorialName(string eventName)
     {
-        if (_tutorialStartToName.TryGetValue(eventName, out var name))
+        if (s_tutorialStartToName.TryGetValue(eventName, out var name))
         {
             _currentTutorialName = name;
         }
-        else if (_tutorialCompleteEvents.Contains(eventName))
+        else if (s_tutorialCompleteEvents.Contains(eventName))
         {
             _currentTutorialName = null;
         }

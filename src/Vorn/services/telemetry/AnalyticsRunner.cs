@@ -23,7 +23,7 @@ public static partial class Analytics
         /// <summary>Minutes in the background after which a return starts a new session.</summary>
         public const double NewSessionAfterMinutes = 30;
 
-        private static EventQueue s_queue = new();
+        private static EventQueue _queue = new();
         private static bool _queueLoaded;
         private static string? _batchUrl;
         private static string? _batchUrlBase;
@@ -35,7 +35,7 @@ public static partial class Analytics
         private DateTime? _backgroundedAtUtc;
 
         /// <summary>The events not yet delivered, oldest first.</summary>
-        internal static EventQueue Queue => s_queue;
+        internal static EventQueue Queue => _queue;
 
         internal static string QueueFilePath => DataFolder.Combine(QueueFile.FileName);
 
@@ -56,7 +56,7 @@ public static partial class Analytics
         /// <summary>Queues and stores the event, then makes sure the sending runs.</summary>
         public void Send(in QueuedEvent queued)
         {
-            s_queue.Add(queued);
+            _queue.Add(queued);
             EnsureTicking();
         }
 
@@ -78,7 +78,7 @@ public static partial class Analytics
             }
             if (_delivery.IsBusy)
             {
-                if (!_delivery.Poll(s_queue, out var delivered))
+                if (!_delivery.Poll(_queue, out var delivered))
                 {
                     return;
                 }
@@ -86,7 +86,7 @@ public static partial class Analytics
                 {
                     _retrySeconds = TickSeconds;
                     _nextBatchAt = unscaledNow + TickSeconds;
-                    _ticking = s_queue.Count > 0;
+                    _ticking = _queue.Count > 0;
                 }
                 else
                 {
@@ -99,12 +99,12 @@ public static partial class Analytics
             {
                 return;
             }
-            if (s_queue.Count == 0 || ServerUrl.Length == 0)
+            if (_queue.Count == 0 || ServerUrl.Length == 0)
             {
                 _ticking = false;
                 return;
             }
-            _delivery.Start(s_queue, BatchUrl());
+            _delivery.Start(_queue, BatchUrl());
         }
 
         /// <summary>Focus lost: "APP_PAUSED" and the queue written; regained: "APP_RESUMED", or a new session after 30 minutes.</summary>
@@ -115,7 +115,7 @@ public static partial class Analytics
             {
                 _backgroundedAtUtc = now;
                 Event("APP_PAUSED");
-                s_queue.Save();
+                _queue.Save();
                 return;
             }
             if (_backgroundedAtUtc is { } since)
@@ -140,7 +140,7 @@ public static partial class Analytics
         public void HandleQuit()
         {
             Event("SESSION_END");
-            s_queue.Save();
+            _queue.Save();
         }
 
         /// <summary>Stops sending and ignores any answer still to come.</summary>
@@ -153,8 +153,8 @@ public static partial class Analytics
         /// <summary>Forgets the queue in memory so the next runner reads the file again (tests).</summary>
         internal static void Unload()
         {
-            s_queue.Unload();
-            s_queue = new EventQueue();
+            _queue.Unload();
+            _queue = new EventQueue();
             _queueLoaded = false;
         }
 
@@ -164,9 +164,9 @@ public static partial class Analytics
             if (!_queueLoaded)
             {
                 _queueLoaded = true;
-                s_queue.Load();
+                _queue.Load();
             }
-            if (s_queue.Count > 0)
+            if (_queue.Count > 0)
             {
                 EnsureTicking();
             }

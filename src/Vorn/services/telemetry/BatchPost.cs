@@ -9,12 +9,12 @@ namespace Vorn.Services.Telemetry;
 internal static class BatchPost
 {
     private static readonly MemoryStream s_gzipStream = new(1024);
-    private static HttpClient? s_client;
+    private static HttpClient? _client;
 
     /// <summary>How long one upload may take before it counts as failed.</summary>
     internal static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(Analytics.AnalyticsRunner.RequestTimeoutSeconds);
 
-    private static HttpClient Client => s_client ??= new HttpClient(new HttpClientHandler { AllowAutoRedirect = false })
+    private static HttpClient Client => _client ??= new HttpClient(new HttpClientHandler { AllowAutoRedirect = false })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };

@@ -11,13 +11,13 @@ public static partial class Analytics
     /// </summary>
     public readonly struct QueuedEvent : IEquatable<QueuedEvent>
     {
-        private static long s_lastSequence;
+        private static long _lastSequence;
 
         public QueuedEvent(byte[] buffer, int length)
         {
             Buffer = buffer;
             Length = length;
-            Sequence = ++s_lastSequence;
+            Sequence = ++_lastSequence;
         }
 
         public byte[] Buffer { get; }

@@ -1,5 +1,5 @@
-using Vorn.Interaction.Control;
 using Vorn.Core.Model;
+using Vorn.Interaction.Control;
 
 namespace Vorn.Interaction.Render.Seams;
 

@@ -1,9 +1,9 @@
-using Vorn.Interaction.Control;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
+using Vorn.Interaction.Control;
 
 namespace Vorn.Interaction.Render.Seams;
 

@@ -1,4 +1,6 @@
-namespace Vorn.Engine.Haptics;
+using Vorn.Engine.Haptics;
+
+namespace Vorn.Engine.Testing;
 
 /// <summary>A device for tests: records what would have vibrated; its answers are set by the test.</summary>
 public sealed class RecordingHapticsDevice : IHapticsDevice

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Platform;
-using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Interaction.Camera;
 using Vorn.Interaction.Input;

@@ -1,4 +1,4 @@
-namespace Vorn.Engine.Loop;
+namespace Vorn.Engine.Testing;
 
 public enum HeadlessDrawKind
 {
@@ -7,4 +7,5 @@ public enum HeadlessDrawKind
     Shapes,
     Text,
     Blit,
+    Clip,
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Engine.Input;
 
-namespace Vorn.Engine.Loop;
+namespace Vorn.Engine.Testing;
 
 /// <summary>Input a test lines up for the next frames: held buttons stay held until released.</summary>
 public sealed class HeadlessInputScript

@@ -1,4 +1,6 @@
-namespace Vorn.Engine.Audio;
+using Vorn.Engine.Audio;
+
+namespace Vorn.Engine.Testing;
 
 /// <summary>
 /// An output for tests: keeps the sounds made and every call, and ends a one-shot voice once its length

@@ -2,9 +2,9 @@ using System.Numerics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
-namespace Vorn.Engine.Loop;
+namespace Vorn.Engine.Testing;
 
-/// <summary>One recorded draw of the headless device; which fields matter depends on <see cref="Kind"/>. Only text draws allocate (their string).</summary>
+/// <summary>One recorded draw of the headless device; which fields matter depends on <see cref="Kind"/>. A text draw's string is made once per distinct text.</summary>
 public readonly record struct HeadlessDrawRecord(
     HeadlessDrawKind Kind,
     Camera? Camera,

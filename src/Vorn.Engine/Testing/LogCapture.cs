@@ -1,4 +1,6 @@
-namespace Vorn.Engine.Diagnostics;
+using Vorn.Engine.Diagnostics;
+
+namespace Vorn.Engine.Testing;
 
 /// <summary>Records every logged line while it lives; tests read what was logged.</summary>
 public sealed class LogCapture : IDisposable

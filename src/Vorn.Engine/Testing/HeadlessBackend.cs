@@ -1,8 +1,9 @@
 using Vorn.Engine.Input;
+using Vorn.Engine.Loop;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Timing;
 
-namespace Vorn.Engine.Loop;
+namespace Vorn.Engine.Testing;
 
 /// <summary>A backend with no window: a manual clock that moves one fixed step per frame, scripted input and a recorded draw list.</summary>
 public sealed class HeadlessBackend : IPlatformBackend
