@@ -14,8 +14,8 @@ public static class GlyphSet
 
     // Declared after the ranges it reads.
     private static readonly SortedSet<int> s_set = Seed();
-    private static int[] s_codepoints = Array.Empty<int>();
-    private static bool s_stale = true;
+    private static int[] _codepoints = Array.Empty<int>();
+    private static bool _stale = true;
 
     /// <summary>Rises whenever a character joins the set.</summary>
     public static int Version { get; private set; }
@@ -25,13 +25,13 @@ public static class GlyphSet
     {
         get
         {
-            if (s_stale)
+            if (_stale)
             {
-                s_codepoints = new int[s_set.Count];
-                s_set.CopyTo(s_codepoints);
-                s_stale = false;
+                _codepoints = new int[s_set.Count];
+                s_set.CopyTo(_codepoints);
+                _stale = false;
             }
-            return s_codepoints;
+            return _codepoints;
         }
     }
 
@@ -45,7 +45,7 @@ public static class GlyphSet
             if (!char.IsControl(c) && !char.IsSurrogate(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.NonSpacingMark
                 && s_set.Add(c))
             {
-                s_stale = true;
+                _stale = true;
                 Version++;
             }
         }

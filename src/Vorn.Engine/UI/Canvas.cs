@@ -58,10 +58,10 @@ public sealed partial class Canvas
         {
             return;
         }
-        DrawNode(Root, Matrix3x2.Identity, 1, NoClip);
+        DrawNode(Root, Matrix3x2.Identity, 1, s_noClip);
     }
 
-    private static readonly Vector4 NoClip = new(0, 0, -1, -1);
+    private static readonly Vector4 s_noClip = new(0, 0, -1, -1);
 
     private void DrawNode(RectNode node, Matrix3x2 parent, float alpha, Vector4 clip)
     {

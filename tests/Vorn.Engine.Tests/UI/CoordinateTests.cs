@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorn.Engine.Platform;
-using Vorn.Engine.UI;
 
 namespace Vorn.Engine.Tests.UI;
 

@@ -1,3 +1,4 @@
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Services.Localisation;

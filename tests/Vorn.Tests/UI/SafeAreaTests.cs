@@ -69,7 +69,7 @@ public sealed class SafeAreaTests
     private static Rule Rule(Condition condition, Edge edge, Modifier modifier, bool not = false, float threshold = 0, int generation = 0) =>
         new() { condition = condition, edge = edge, modifier = modifier, not = not, conditionEdge = edge, threshold = threshold, deviceGeneration = generation, deviceGenerations = new[] { 12, 13 } };
 
-    private static readonly Modifier Down30 = new() { mode = Modifier.Mode.FixedOffset, fixedOffset = new Vector2(0, -30) };
+    private static readonly Modifier s_down30 = new() { mode = Modifier.Mode.FixedOffset, fixedOffset = new Vector2(0, -30) };
 
     public static TheoryData<string, FakeSafeArea, Condition, bool, float, int, bool> ConditionCases => new()
     {
@@ -94,14 +94,14 @@ public sealed class SafeAreaTests
     {
         var gaps = new float[4];
         var any = MeasureGaps(screen, 1, gaps);
-        var rule = Rule(condition, Edge.Top, Down30, not, threshold, generation);
+        var rule = Rule(condition, Edge.Top, s_down30, not, threshold, generation);
         Assert.True(expected == Evaluate(ref rule, gaps, any, screen), name);
     }
 
     public static TheoryData<string, Modifier, Edge, Vector2, Vector2> ModifierCases => new()
     {
         // the phone's top gap is 100 (canvas scale 2: 50 units)
-        { "fixed offset", Down30, Edge.Top, new Vector2(0, -80), new Vector2(0, -110) },
+        { "fixed offset", s_down30, Edge.Top, new Vector2(0, -80), new Vector2(0, -110) },
         { "relative to the gap, down", new Modifier { mode = Modifier.Mode.RelativeToGap, k = -1 }, Edge.Top, new Vector2(0, -80), new Vector2(0, -130) },
         { "relative, capped", new Modifier { mode = Modifier.Mode.RelativeToGap, k = 1, clampMax = true, max = 20 }, Edge.Top, new Vector2(0, -80), new Vector2(0, -60) },
         { "relative, assigned", new Modifier { mode = Modifier.Mode.RelativeToGap, k = -0.5f, gapApplication = Modifier.GapApplication.Assign }, Edge.Top, new Vector2(5, -80), new Vector2(5, -25) },
@@ -124,8 +124,8 @@ public sealed class SafeAreaTests
     [Fact]
     public void OnlyTheFirstMatchingRuleOfAnEdgeApplies()
     {
-        var skip = Rule(Condition.NoSafeArea, Edge.Top, Down30);
-        var first = Rule(Condition.HasAnySafeArea, Edge.Top, Down30);
+        var skip = Rule(Condition.NoSafeArea, Edge.Top, s_down30);
+        var first = Rule(Condition.HasAnySafeArea, Edge.Top, s_down30);
         var second = Rule(Condition.Always, Edge.Top, new Modifier { mode = Modifier.Mode.SetValue, setValue = 500 });
         var other = Rule(Condition.Always, Edge.Left, new Modifier { mode = Modifier.Mode.SetValue, setValue = 9 });
         var element = new SafeAreaModifiers(Vector2.Zero) { rules = new SafeAreaRules { executeFirstMatchingCondition = new[] { skip, first, second, other } } };
@@ -137,7 +137,7 @@ public sealed class SafeAreaTests
     public void ASecondRecalculationInTheSameFrameDoesNothing()
     {
         var calls = 0;
-        var element = new SafeAreaModifiers(Vector2.Zero) { rules = new SafeAreaRules { executeAllMatchingConditions = new[] { Rule(Condition.Always, Edge.Top, Down30) } } };
+        var element = new SafeAreaModifiers(Vector2.Zero) { rules = new SafeAreaRules { executeAllMatchingConditions = new[] { Rule(Condition.Always, Edge.Top, s_down30) } } };
         element.onAfterRecalculate = () => calls++;
         var screen = Phone();
         element.Recalculate(screen, 1);

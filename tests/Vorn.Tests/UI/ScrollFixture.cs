@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Tests.Flow;

@@ -6,7 +6,7 @@ namespace Vorn.Tests.UI;
 
 public sealed class ScrollMathTests
 {
-    private static readonly ScrollBounds View = new(Vector2.Zero, new Vector2(400, 600));
+    private static readonly ScrollBounds s_view = new(Vector2.Zero, new Vector2(400, 600));
 
     public static TheoryData<string, float, float, float> RubberCases => new()
     {
@@ -42,7 +42,7 @@ public sealed class ScrollMathTests
     {
         var top = 600 + y;
         var content = new ScrollBounds(new Vector2(0, top - 2000), new Vector2(400, top));
-        var offset = ScrollMath.CalculateOffset(View, content, new Vector2(0, deltaY), horizontal: false, vertical: true, type);
+        var offset = ScrollMath.CalculateOffset(s_view, content, new Vector2(0, deltaY), horizontal: false, vertical: true, type);
         Assert.True(MathF.Abs(offset.Y - expected) < 1e-3f, $"{name}: {offset.Y}");
         Assert.Equal(0, offset.X);
     }
@@ -51,7 +51,7 @@ public sealed class ScrollMathTests
     public void ContentShorterThanTheViewCountsAsViewSizedAboutItsPivot()
     {
         var content = new ScrollBounds(new Vector2(0, 400), new Vector2(400, 600));
-        var fitted = ScrollMath.FitContent(View, content, new Vector2(0.5f, 1));
+        var fitted = ScrollMath.FitContent(s_view, content, new Vector2(0.5f, 1));
         Assert.Equal(new ScrollBounds(Vector2.Zero, new Vector2(400, 600)), fitted);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Core.Flow;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;

@@ -6,11 +6,11 @@ namespace Vorn.UI.SettingsPanel;
 public static class ControlChain
 {
     [ThreadStatic]
-    private static HashSet<object>? s_visited;
+    private static HashSet<object>? _visited;
 
     public static T Last<T>(T start, Func<T, T?> next) where T : class
     {
-        var visited = s_visited ??= new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var visited = _visited ??= new HashSet<object>(ReferenceEqualityComparer.Instance);
         visited.Clear();
         var current = start;
         visited.Add(current);
