@@ -2,13 +2,14 @@ using System.Numerics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
+using Vorn.UI.Menu;
 
 namespace Vorn.UI;
 
-/// <summary>Stands in for the heads-up display until it exists; shows nothing and animates nothing.</summary>
+/// <summary>Stands in for the heads-up display until it exists; shows nothing and animates nothing but the menu.</summary>
 public sealed class NullUIManager : UIManager
 {
-    public override bool IsInTransition => false;
+    public override bool IsInTransition => GameMenu.Instance is { IsInTransition: true };
 
     public override bool IsInteractingWithMoveMarker => false;
 
@@ -50,9 +51,7 @@ public sealed class NullUIManager : UIManager
     {
     }
 
-    public override void ResetSettingsState()
-    {
-    }
+    public override void ResetSettingsState() => GameMenu.Instance?.ResetSettingsState();
 
     public override void ResetTutorialVornTextSizing()
     {

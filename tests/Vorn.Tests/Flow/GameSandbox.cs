@@ -4,6 +4,7 @@ using Vorn.Engine.Haptics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.Interaction.Input;
 using Vorn.Services.Audio;
 
@@ -26,6 +27,7 @@ internal sealed class GameSandbox : IDisposable
         DataFolder.Reset();
         Prefs.Reset();
         SceneManager.Reset();
+        UISystem.Clear();
         TweenManager.KillAll();
         InputManager.ResetState();
         Game.ResetState();
@@ -37,6 +39,7 @@ internal sealed class GameSandbox : IDisposable
         Vorn.Services.Telemetry.Analytics.Reset();
 #endif
         SceneManager.Reset();
+        UISystem.Clear();
         TweenManager.KillAll();
         InputManager.ResetState();
         SoundEngine.Shutdown();

@@ -1,4 +1,5 @@
 using Vorn.Engine.Loop;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
@@ -35,9 +36,8 @@ internal sealed class HeadlessGameBackend : IPlatformBackend
 
     public void PollInput() => _clock.Advance(_frameSeconds);
 
-    public void Render()
-    {
-    }
+    /// <summary>Nothing is shown; the frame's queued interface and shape drawing is dropped, as a device would after drawing it.</summary>
+    public void Render() => Graphics.Immediate.Clear();
 
     public void EndFrame()
     {

@@ -9,6 +9,7 @@ using Vorn.Services.Achievements;
 using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
 using Vorn.UI;
+using Vorn.UI.Menu;
 
 namespace Vorn.Core.Flow;
 
@@ -36,6 +37,7 @@ public static class GameScene
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
         new GameObject("UI").AddComponent<NullUIManager>();
+        new GameObject("Menu").AddComponent<GameMenu>();
         return new GameObject("Game").AddComponent<Game>();
     }
 }

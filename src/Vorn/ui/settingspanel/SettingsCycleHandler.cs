@@ -1,10 +1,11 @@
 using Vorn.Engine.Mathematics;
 using Vorn.Services.Haptics;
+using Vorn.Engine.UI;
 
 namespace Vorn.UI.SettingsPanel;
 
 /// <summary>A row that cycles through choices: a click steps forward, a sideways drag steps once per 45 pixels either way.</summary>
-public abstract class SettingsCycleHandler : SettingsControl
+public abstract class SettingsCycleHandler : SettingsControl, IUIHandler
 {
     public const float PixelsPerStep = 45;
 
@@ -70,4 +71,20 @@ public abstract class SettingsCycleHandler : SettingsControl
             GameHaptics.OnUIScrollTick();
         }
     }
+
+    bool IUIHandler.HandlesDrag => enableDragToCycle;
+
+    void IUIHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter();
+
+    void IUIHandler.OnPointerExit(PointerEventData data) => OnPointerExit();
+
+    void IUIHandler.OnPointerDown(PointerEventData data) => OnPointerDown();
+
+    void IUIHandler.OnPointerUp(PointerEventData data) => OnPointerUp();
+
+    void IUIHandler.OnPointerClick(PointerEventData data) => OnPointerClick();
+
+    void IUIHandler.OnBeginDrag(PointerEventData data) => OnBeginDrag(data.Position.X);
+
+    void IUIHandler.OnDrag(PointerEventData data) => OnDrag(data.Position.X);
 }

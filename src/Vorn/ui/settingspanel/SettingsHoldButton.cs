@@ -2,6 +2,7 @@ using Vorn.Engine.Tweening;
 using Vorn.Services.Audio;
 using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
+using Vorn.Engine.UI;
 
 namespace Vorn.UI.SettingsPanel;
 
@@ -9,7 +10,7 @@ namespace Vorn.UI.SettingsPanel;
 /// A hold-to-confirm action: holding for <see cref="holdDuration"/> counts down three steps and then
 /// triggers; letting go or leaving before that cancels. Linked buttons hand every event to the last of the chain.
 /// </summary>
-public sealed class SettingsHoldButton : SettingsControl
+public sealed class SettingsHoldButton : SettingsControl, IUIHandler
 {
     private const int CountdownSteps = 3;
 
@@ -114,4 +115,12 @@ public sealed class SettingsHoldButton : SettingsControl
         }
         UpdateColor(HighlightDuration, State.NORMAL);
     }
+
+    void IUIHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter();
+
+    void IUIHandler.OnPointerExit(PointerEventData data) => OnPointerExit();
+
+    void IUIHandler.OnPointerDown(PointerEventData data) => OnPointerDown();
+
+    void IUIHandler.OnPointerUp(PointerEventData data) => OnPointerUp();
 }

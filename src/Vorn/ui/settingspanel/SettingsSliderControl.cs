@@ -1,5 +1,6 @@
 using Vorn.Engine.Mathematics;
 using Vorn.Services.Settings;
+using Vorn.Engine.UI;
 
 namespace Vorn.UI.SettingsPanel;
 
@@ -7,7 +8,7 @@ namespace Vorn.UI.SettingsPanel;
 /// A dotted slider (volumes, haptic intensity): taps walk the dots up to full and back down, a drag moves
 /// one dot per 30 pixels. Linked sliders hand their taps and drags to the last slider of the chain.
 /// </summary>
-public sealed class SettingsSliderControl : SettingsControl
+public sealed class SettingsSliderControl : SettingsControl, IUIHandler
 {
     public const float PixelsPerDot = 30;
 
@@ -159,4 +160,20 @@ public sealed class SettingsSliderControl : SettingsControl
         UpdateDots();
         onValueChanged?.Invoke(settingKey, ValueForFilled(FilledCount));
     }
+
+    bool IUIHandler.HandlesDrag => true;
+
+    void IUIHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter();
+
+    void IUIHandler.OnPointerExit(PointerEventData data) => OnPointerExit();
+
+    void IUIHandler.OnPointerDown(PointerEventData data) => OnPointerDown();
+
+    void IUIHandler.OnPointerUp(PointerEventData data) => OnPointerUp();
+
+    void IUIHandler.OnPointerClick(PointerEventData data) => OnPointerClick();
+
+    void IUIHandler.OnBeginDrag(PointerEventData data) => OnBeginDrag(data.Position.X);
+
+    void IUIHandler.OnDrag(PointerEventData data) => OnDrag(data.Position.X);
 }

@@ -1,11 +1,12 @@
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
 using Vorn.Services.Settings;
+using Vorn.Engine.UI;
 
 namespace Vorn.UI.SettingsPanel;
 
 /// <summary>An on/off setting; its subtitle types itself in while the setting is on.</summary>
-public sealed class SettingsToggleHandler : SettingsControl
+public sealed class SettingsToggleHandler : SettingsControl, IUIHandler
 {
     public const float SubtitleAnimDuration = 0.3f;
 
@@ -52,4 +53,14 @@ public sealed class SettingsToggleHandler : SettingsControl
         _subtitleTween.Kill();
         subtitleText.MaxVisibleCharacters = show ? subtitleTotalChars : 0;
     }
+
+    void IUIHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter();
+
+    void IUIHandler.OnPointerExit(PointerEventData data) => OnPointerExit();
+
+    void IUIHandler.OnPointerDown(PointerEventData data) => OnPointerDown();
+
+    void IUIHandler.OnPointerUp(PointerEventData data) => OnPointerUp();
+
+    void IUIHandler.OnPointerClick(PointerEventData data) => OnPointerClick();
 }

@@ -2,12 +2,13 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.Services.Haptics;
 
 namespace Vorn.UI.Widgets;
 
 /// <summary>A level of the list: its label's colour shows hover and press; a click picks the level. A locked one answers nothing.</summary>
-public sealed class TextButton
+public sealed class TextButton : IUIHandler
 {
     public enum State
     {
@@ -153,4 +154,18 @@ public sealed class TextButton
 
     /// <summary>Every level load shows the normal colour at once.</summary>
     public void OnLevelLoad() => UpdateVisual(0, State.NORMAL);
+
+    void IUIHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter();
+
+    void IUIHandler.OnPointerExit(PointerEventData data) => OnPointerExit();
+
+    void IUIHandler.OnPointerDown(PointerEventData data) => OnPointerDown();
+
+    void IUIHandler.OnPointerUp(PointerEventData data) => OnPointerUp();
+
+    void IUIHandler.OnPointerClick(PointerEventData data) => OnPointerClick();
+
+    void IUIHandler.OnSelect() => OnSelect();
+
+    void IUIHandler.OnDeselect() => OnDeselect();
 }
