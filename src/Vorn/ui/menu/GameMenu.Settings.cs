@@ -218,7 +218,8 @@ public sealed partial class GameMenu
 
     public void ApplySettingsRevealProgress(float progress)
     {
-        var limit = FloatMath.RoundToInt(FloatMath.Clamp01(progress) * SettingsRevealEndChars);
+        // A finished reveal shows every character, however long the language makes a text.
+        var limit = progress >= 1 ? int.MaxValue : FloatMath.RoundToInt(FloatMath.Clamp01(progress) * SettingsRevealEndChars);
         for (var i = 0; i < _settingsTexts.Count; i++)
         {
             if (_settingsTexts[i].Text.MaxVisibleCharacters != limit)

@@ -68,8 +68,8 @@ public sealed class LevelListTexts
     public int VisibleCharactersFor(int index, int lastUnlocked) =>
         index > lastUnlocked ? LockedVisibleCharacters : LevelButtonRevealEndVisibleCharacters;
 
-    /// <summary>The visible-character limit of every label at a reveal <paramref name="progress"/> (0..1).</summary>
-    public int RevealLimit(float progress) =>
+    /// <summary>The visible-character limit of every label at a reveal <paramref name="progress"/> (0..1); a finished reveal hides nothing.</summary>
+    public int RevealLimit(float progress) => progress >= 1 ? int.MaxValue :
         FloatMath.RoundToInt(FloatMath.Clamp01(progress) * (LevelButtonRevealEndVisibleCharacters - LevelButtonRevealStartVisibleCharacters))
         + LevelButtonRevealStartVisibleCharacters;
 

@@ -34,7 +34,7 @@ public sealed class MenuLayout
     public float SettingsLabelX = 60;
     public float EditorValueColumnX = 430;
     public float EditorContainerWidth = 720;
-    public float EditorLongestLabelWidth;
+    public float EditorLongestLabelWidth = 340;
     public float SettingsRowHeight = 66;
     public float SettingsSubtitleHeight = 30;
     public float SettingsHeaderHeight = 72;
