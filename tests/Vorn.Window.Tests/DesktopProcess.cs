@@ -10,9 +10,11 @@ internal static class DesktopProcess
     /// <summary>
     /// Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.
     /// <paramref name="whileRunning"/> runs once the app has started; it is given a wait for a text in the
-    /// app's output so far (false when it has not come within 30 s).
+    /// app's output so far (false when it has not come within 30 s). <paramref name="dataDir"/> keeps the save
+    /// of an earlier run; by default each run starts from an empty save of its own.
     /// </summary>
-    public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null)
+    public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null,
+        string? dataDir = null)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {
@@ -23,8 +25,7 @@ internal static class DesktopProcess
         // The real-audio test listens to the shared sound sink; the game under test stays out of it.
         start.Environment.Remove("PULSE_SERVER");
         start.Environment.Remove("PULSE_RUNTIME_PATH");
-        // Each run starts from an empty save of its own.
-        start.Environment["VORN_DATA_DIR"] = Directory.CreateTempSubdirectory("vorn-desktop").FullName;
+        start.Environment["VORN_DATA_DIR"] = dataDir ?? Directory.CreateTempSubdirectory("vorn-desktop").FullName;
         if (display == string.Empty)
         {
             start.Environment.Remove("DISPLAY");

@@ -35,6 +35,20 @@ internal sealed class XDoTool
         Thread.Sleep(StepMilliseconds);
     }
 
+    /// <summary>A left click, held long enough for a frame to see the press.</summary>
+    public void Click(int x, int y) => Drag(1, (x, y));
+
+    /// <summary>Turns the wheel at a point: positive notches away from the user (up), negative toward (down).</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        MoveTo((x, y));
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Run("click " + (notches > 0 ? 4 : 5));
+            Thread.Sleep(StepMilliseconds);
+        }
+    }
+
     private void MoveTo((int X, int Y) point)
     {
         Run("mousemove --window " + _window + " " + point.X + " " + point.Y);
