@@ -9,13 +9,14 @@ return (args.Length > 0 ? args[0] : "") switch
     "gamedrag" => GameDragBench.Run(),
     "render" => RunVoid(RenderBench.Run),
     "cuberender" => RunVoid(CubeRenderBench.Run),
+    "gamerender" => GameRenderBench.Run(),
     _ => Usage(),
 };
 
 static int Usage()
 {
     Console.WriteLine("usage: dotnet run -c Release --project bench/Vorn.Bench -- <benchmark>");
-    Console.WriteLine("benchmarks: frameloop, tweens, cubeturn, gameloop, gamedrag, render, cuberender (the last two need a display)");
+    Console.WriteLine("benchmarks: frameloop, tweens, cubeturn, gameloop, gamedrag, render, cuberender, gamerender (the last three need a display)");
     return 0;
 }
 

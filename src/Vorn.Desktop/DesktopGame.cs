@@ -1,3 +1,4 @@
+using Vorn.DevTools.Panel;
 using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Input;
@@ -25,6 +26,7 @@ internal static class DesktopGame
         RawInput.Current = new EngineRawInput();
         AudioInitializer.CreateOutput = static () => new RaylibAudioOutput();
         DesktopHapticsDevice.GamepadQuery = static () => EngineInput.GamepadConnected;
+        DevPanelShortcut.Install();
         SceneManager.AddScene(BootScene, BuildBoot);
         SceneManager.AddScene(GameScene, () => BuildGame(options));
         SceneManager.LoadScene(BootScene);

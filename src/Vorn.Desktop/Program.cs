@@ -8,7 +8,7 @@ if (!DesktopOptions.TryParse(args, out var options, out var error))
     Console.Error.WriteLine("vorn: " + error);
     return 2;
 }
-using var backend = RaylibBackend.Open(out var windowError);
+using var backend = RaylibBackend.Open(out var windowError, CannotOpen);
 if (backend == null)
 {
     Console.Error.WriteLine("vorn: cannot open the window: " + windowError);
@@ -17,6 +17,13 @@ if (backend == null)
 DesktopGame.Start(options);
 Run(backend, options);
 return 0;
+
+// The display refused the window while raylib was opening it; raylib cannot be returned to.
+static void CannotOpen(string reason)
+{
+    Console.Error.WriteLine("vorn: cannot open the window: " + reason);
+    Environment.Exit(1);
+}
 
 // Frames ≤ 0 run until the window closes.
 static void Run(RaylibBackend backend, DesktopOptions options)

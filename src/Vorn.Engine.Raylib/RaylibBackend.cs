@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
@@ -27,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private string? _screenshotPath;
     private bool _captureRequested;
     private bool _disposed;
+    private int _vsync;
 
     private RaylibBackend()
     {
@@ -61,8 +63,13 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         return X11Probe.WhyNot(display);
     }
 
-    /// <summary>Opens the window, or gives null and the reason when there is no display (opening then would crash the process).</summary>
-    public static RaylibBackend? Open(out string? error, int width = DefaultWidth, int height = DefaultHeight, string title = "VORN")
+    /// <summary>
+    /// Opens the window, or gives null and the reason when there is no display (opening then would crash
+    /// the process). When the display is there but refuses the window, raylib would crash on its way back,
+    /// so <paramref name="cannotOpen"/> is called with the reason while raylib is still opening and must
+    /// end the process (by default the reason is logged and the process exits with 1).
+    /// </summary>
+    public static RaylibBackend? Open(out string? error, Action<string>? cannotOpen = null, int width = DefaultWidth, int height = DefaultHeight, string title = "VORN")
     {
         error = WhyNoWindow();
         if (error != null)
@@ -71,7 +78,15 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Rl.InitWindow(width, height, title);
+        WindowOpening.Watch(cannotOpen ?? ExitWith);
+        try
+        {
+            Rl.InitWindow(width, height, title);
+        }
+        finally
+        {
+            WindowOpening.Stop();
+        }
         // Closing a window that never opened crashes raylib, so a failed open is simply left.
         if (!Rl.IsWindowReady())
         {
@@ -79,6 +94,12 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             return null;
         }
         return new RaylibBackend();
+    }
+
+    private static void ExitWith(string reason)
+    {
+        Log.Error("[Window] cannot open the window: " + reason);
+        Environment.Exit(1);
     }
 
     public void PollInput()
@@ -89,6 +110,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             UpdateScreen();
         }
         Application.IsFocused = Rl.IsWindowFocused();
+        ApplyVSync();
         RaylibInput.Read(Input);
     }
 
@@ -96,6 +118,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
 
     public void EndFrame()
     {
+        _device.DrawGui(GUI.DrawList);
         if (_screenshotPath != null || _captureRequested)
         {
             Capture();
@@ -154,6 +177,25 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             _captureRequested = false;
         }
         Rl.UnloadImage(image);
+    }
+
+    /// <summary>Waits for the vertical blank between presents while <see cref="Application.VSyncCount"/> asks for it.</summary>
+    private void ApplyVSync()
+    {
+        var wanted = Application.VSyncCount > 0 ? 1 : 0;
+        if (wanted == _vsync)
+        {
+            return;
+        }
+        _vsync = wanted;
+        if (wanted > 0)
+        {
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     private static void UpdateScreen() =>

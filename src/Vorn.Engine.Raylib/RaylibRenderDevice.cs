@@ -18,7 +18,7 @@ namespace Vorn.Engine.Raylib;
 /// GL as they are (transposed for its column vectors): GL's clip space already has z into the screen,
 /// so the picture comes out unmirrored, and the engine's clockwise front faces are GL's back faces.
 /// </summary>
-internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+internal sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -105,11 +105,19 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rl.DrawMesh(rlMesh, program.Material, Matrix4x4.Transpose(model));
     }
 
-    public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model)
+    public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model, bool depthTest)
     {
         RestoreState();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        if (depthTest)
+        {
+            Rlgl.EnableDepthTest();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+        }
         var positions = shapes.Positions;
         var colors = shapes.Colors;
         var indices = shapes.Indices.Slice(firstIndex, indexCount);

@@ -1,6 +1,8 @@
-// Usage: send <count> | drain. Reads VORN_DATA_DIR and VORN_TELEMETRY_URL.
+// Usage: send <count> | drain | life <count> <quit|drain>. Reads VORN_DATA_DIR and VORN_TELEMETRY_URL.
 // "send" queues <count> events, printing "Q <session> <event id>" once each is queued, then keeps
 // sending until killed. "drain" sends what the queue file holds and exits 0 once all is delivered.
+// "life" plays one run as the game does: the first event comes before any runner exists, frames run
+// on the headless loop, and the quit is the engine's; then it exits at once or once all is delivered.
 #if VORN_PLAYTESTING
 using System.Diagnostics;
 using Vorn.Engine.Diagnostics;
@@ -8,6 +10,10 @@ using Vorn.Services.Telemetry;
 
 Log.ConsoleLevel = LogLevel.Error;
 Analytics.Init("crash-test");
+if (args.Length == 3 && args[0] == "life")
+{
+    return Vorn.Tests.TelemetryChild.Life.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args[2] == "drain");
+}
 var runner = Analytics.EnsureRunner();
 var clock = Stopwatch.StartNew();
 // Pauses between batches pass twenty times faster than real time so a short life sends several.

@@ -18,6 +18,12 @@ internal sealed class CubeWindow : IDisposable
     private readonly FrameLoop _loop;
 
     public CubeWindow(int chapter = 1, int level = 0)
+        : this(config => config.OrderedCollections[chapter]!.Levels[level])
+    {
+    }
+
+    /// <summary>A window showing the level <paramref name="pick"/> chooses from the loaded configuration.</summary>
+    public CubeWindow(Func<GeneralConfig, LevelStruct> pick)
     {
         XServer.Ensure();
         SceneManager.Reset();
@@ -29,7 +35,7 @@ internal sealed class CubeWindow : IDisposable
         Game.CC = cc;
         cc.LoadContent();
         Scene = CubeSceneBuilder.Build();
-        Level = cc.Config.OrderedCollections[chapter]!.Levels[level];
+        Level = pick(cc.Config);
         CubeSceneBuilder.ShowLevel(Scene, Level);
         var start = Level.GenerateCubeStructAlloc();
         if (!Game.CubeStruct.MatchesCubeStruct(start))

@@ -71,6 +71,37 @@ public class DesktopAppTests
         Assert.Contains(reason, lines[0]);
     }
 
+    [WindowFact]
+    public void ADisplayThatRefusesTheWindowEndsTheAppWithOneClearLineInsteadOfACrash()
+    {
+        XServer.Ensure();
+        // A display without GL: the display check passes, the window cannot be made.
+        var start = new System.Diagnostics.ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 800x600x24 -nolisten tcp -extension GLX")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var xvfb = System.Diagnostics.Process.Start(start)!;
+        xvfb.ErrorDataReceived += static (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        try
+        {
+            var number = xvfb.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(number), "Xvfb reported no display");
+            var (exit, _, error) = DesktopProcess.Run("--frames 1", ":" + number!.Trim());
+            Assert.True(exit == 1, "exit code " + exit + ": " + error);
+            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Length == 1, error);
+            Assert.Equal("vorn: cannot open the window: GLX: GLX extension not found", lines[0].Trim());
+        }
+        finally
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit();
+        }
+    }
+
     [Theory]
     [InlineData("--frames")]
     [InlineData("--frames zero")]

@@ -1,25 +1,17 @@
+using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
+
 namespace Vorn.Window.Tests;
 
 /// <summary>Real pointer drags into the desktop app's window, read back from the screenshot of its last frame.</summary>
 public class DesktopDragTests
 {
-    // The intro level, window pixels from the top left: the dark tile at the bottom left of the Back face,
-    // and the goal outline on the Up face straight above it. After the turn the tile stands on the Up face's
-    // back left corner, beside the goal (the intro zooms the camera out a little meanwhile).
-    private const int TileX = 195;
-    private const int TileY = 745;
-    private const int GoalX = 225;
-    private const int GoalY = 500;
-
-    // The third level of the first chapter: its one orange tile sits at the bottom middle of the Right face;
-    // a clockwise twist of that face takes it to the face's middle left (window pixels from the top left).
+    // The level the app enters at with "--level 3": its one coloured tile sits at the bottom middle of the
+    // Right face, and a clockwise twist of that face takes it to the face's middle left.
     private const int TwistLevel = 3;
-    private const int RightFaceX = 455;
-    private const int RightFaceY = 660;
-    private const int TwistTileX = 455;
-    private const int TwistTileY = 785;
-    private const int TwistedTileX = 388;
-    private const int TwistedTileY = 732;
+
+    // Of a tile's colour on screen, at most this far from its palette colour in each channel (0 to 1).
+    private const float Tolerance = 0.07f;
 
     // From the end of the boot to the intro's first drag prompt (welcome, the cube flying in), with room to spare.
     private const string BootDone = "Preloader :: Preload done.";
@@ -35,21 +27,24 @@ public class DesktopDragTests
         var path = Path.Combine(Path.GetTempPath(), "vorn-drag-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
+            // The intro's dark tile at the bottom left of the Back face, and the spot on the Up face it reaches
+            // when dragged straight up (the intro zooms the camera out a little meanwhile, so the goal is read wider).
+            var intro = TileLayout.Of(static config => config.TutorialLevel!.Levels[0], Axis.Right);
             var (exit, _, error) = DesktopProcess.Run("--frames " + Frames + " --screenshot \"" + path + "\"", whileRunning: waitFor =>
             {
                 var window = WhenIntroPlays(waitFor);
                 var steps = new (int X, int Y)[21];
                 for (var i = 0; i < steps.Length; i++)
                 {
-                    steps[i] = (TileX, TileY - 10 * i);
+                    steps[i] = intro.Start.Offset(0, -10 * i);
                 }
                 window.Drag(1, steps);
             });
             Assert.True(exit == 0, "exit code " + exit + ": " + error);
             var image = PngImage.Read(path);
-            var atStart = DarkTilePixels(image, TileX, TileY, 16);
-            var atGoal = DarkTilePixels(image, GoalX, GoalY, 60);
-            Assert.True(atStart < 20 && atGoal > 400, "dark tile pixels: " + atStart + " at its start, " + atGoal + " at the goal");
+            var atStart = PixelsNear(image, intro.Color, intro.Start, 16);
+            var atGoal = PixelsNear(image, intro.Color, intro.Turned, 60);
+            Assert.True(atStart < 20 && atGoal > 400, "dark tile pixels: " + atStart + " at its start " + intro.Start + ", " + atGoal + " at the goal " + intro.Turned);
         }
         finally
         {
@@ -83,6 +78,7 @@ public class DesktopDragTests
         var path = Path.Combine(Path.GetTempPath(), "vorn-twist-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
+            var twist = TileLayout.Of(static config => config.OrderedCollections[0]!.Levels[TwistLevel], Axis.Right);
             var (exit, _, error) = DesktopProcess.Run("--level " + TwistLevel + " --frames " + Frames + " --screenshot \"" + path + "\"", whileRunning: waitFor =>
             {
                 var window = WhenIntroPlays(waitFor);
@@ -91,16 +87,16 @@ public class DesktopDragTests
                 for (var i = 0; i < arc.Length; i++)
                 {
                     var angle = Math.PI * i / 8;
-                    arc[i] = ((int)(RightFaceX + 60 * Math.Cos(angle)), (int)(RightFaceY + 60 * Math.Sin(angle)));
+                    arc[i] = twist.FaceCentre.Offset((int)(60 * Math.Cos(angle)), (int)(60 * Math.Sin(angle)));
                 }
                 window.Drag(3, arc);
             });
             Assert.True(exit == 0, "exit code " + exit + ": " + error);
             Assert.DoesNotContain("[error]", error);
             var image = PngImage.Read(path);
-            var atStart = OrangeTilePixels(image, TwistTileX, TwistTileY);
-            var turned = OrangeTilePixels(image, TwistedTileX, TwistedTileY);
-            Assert.True(atStart < 20 && turned > 600, "orange tile pixels: " + atStart + " where it started, " + turned + " a quarter turn on");
+            var atStart = PixelsNear(image, twist.Color, twist.Start, 16);
+            var turned = PixelsNear(image, twist.Color, twist.Turned, 16);
+            Assert.True(atStart < 20 && turned > 600, "tile pixels: " + atStart + " where it started " + twist.Start + ", " + turned + " a quarter turn on " + twist.Turned);
         }
         finally
         {
@@ -116,34 +112,16 @@ public class DesktopDragTests
         return window;
     }
 
-    /// <summary>How many pixels in the square of half side 16 around (x, y), from the top left, have the orange of the tile and its goal.</summary>
-    private static int OrangeTilePixels(PngImage image, int x, int y)
-    {
-        var count = 0;
-        for (var dy = -16; dy <= 16; dy++)
-        {
-            for (var dx = -16; dx <= 16; dx++)
-            {
-                var (r, g, b, _) = image.GetPixel(x + dx, image.Height - 1 - (y + dy));
-                if (r > 200 && g is > 70 and < 150 && b < 110)
-                {
-                    count++;
-                }
-            }
-        }
-        return count;
-    }
-
-    /// <summary>How many pixels in the square of half side <paramref name="half"/> around (x, y), from the top left, have the dark tile's bluish near-black (the gaps are neutral).</summary>
-    private static int DarkTilePixels(PngImage image, int x, int y, int half)
+    /// <summary>How many pixels in the square of half side <paramref name="half"/> around <paramref name="centre"/> show <paramref name="color"/>.</summary>
+    private static int PixelsNear(PngImage image, Color color, WindowPoint centre, int half)
     {
         var count = 0;
         for (var dy = -half; dy <= half; dy++)
         {
             for (var dx = -half; dx <= half; dx++)
             {
-                var (r, _, b, _) = image.GetPixel(x + dx, image.Height - 1 - (y + dy));
-                if (r < 70 && b - r >= 5)
+                var (r, g, b, _) = image.GetPixel(centre.X + dx, image.Height - 1 - (centre.Y + dy));
+                if (MathF.Abs(r / 255f - color.R) < Tolerance && MathF.Abs(g / 255f - color.G) < Tolerance && MathF.Abs(b / 255f - color.B) < Tolerance)
                 {
                     count++;
                 }

@@ -59,8 +59,9 @@ internal static partial class XServer
 
     private static string? StartXvfb()
     {
-        // Xvfb picks a free display itself and writes its number to stdout, so concurrent runs never collide.
-        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1600x24 -nolisten tcp")
+        // Xvfb picks a free display itself and writes its number to stdout, so concurrent runs never collide;
+        // -noreset keeps it accepting clients while one test closes its window and the next one opens.
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1600x24 -nolisten tcp -noreset")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -2,20 +2,20 @@ using Vorn.Core.Model;
 
 namespace Vorn.LevelTool;
 
-/// <summary>Scrambles coloured tiles by a random solution that obeys the level's rules, then checks it cannot be beaten by a shorter one nearby.</summary>
+/// <summary>Scrambles coloured tiles by a random solution that obeys the level's rules and keeps it when the solver finds no shorter one.</summary>
 internal static class Generator
 {
-    public static GeneratedLevel Make(LevelRecipe recipe, int palette, Random random)
+    public static GeneratedLevel Make(LevelRecipe recipe, int palette, int slack, Random random)
     {
         for (var attempt = 0; attempt < 200000; attempt++)
         {
             var start = RandomStart(recipe, random);
-            var solution = new int[recipe.Moves];
+            var solution = new int[recipe.Fewest];
             var layout = start;
             var ok = true;
             var usedHidden = false;
             var twisted = false;
-            for (var i = 0; i < recipe.Moves && ok; i++)
+            for (var i = 0; i < recipe.Fewest && ok; i++)
             {
                 var move = PickMove(recipe, layout, i > 0 ? solution[i - 1] : -1, random);
                 if (move < 0)
@@ -32,35 +32,20 @@ internal static class Generator
             {
                 continue;
             }
-            if (!IsHonest(start, solution, layout))
+            // With no shorter way by any moves at all, the scramble is a shortest way that also keeps to the level's rules.
+            if (Solver.Solve(start, layout, recipe.Fewest - 1) != null)
             {
                 continue;
             }
-            var par = recipe.Moves + recipe.ParSlack;
+            var par = recipe.Fewest + slack;
             // A level about travelling behind the cube cannot be solved within its budget without doing so.
-            if (recipe.MustUseHidden && par <= 4 && Layout.Reachable(start, layout, par, visibleOnly: true))
+            if (recipe.MustUseHidden && Solver.Solve(start, layout, par, hidden: false) != null)
             {
                 continue;
             }
             return new GeneratedLevel(recipe, start, layout, solution, palette, par);
         }
         throw new InvalidOperationException("No level found for " + recipe);
-    }
-
-    // The target is reached only at the end, and no much shorter way exists within a small search.
-    private static bool IsHonest(byte[] start, int[] solution, byte[] target)
-    {
-        var layout = start;
-        for (var i = 0; i < solution.Length; i++)
-        {
-            if (layout.AsSpan().SequenceEqual(target))
-            {
-                return false;
-            }
-            layout = Layout.Apply(layout, solution[i]);
-        }
-        var depth = solution.Length <= 5 ? solution.Length - 1 : 3;
-        return !Layout.Reachable(start, target, depth);
     }
 
     private static int PickMove(LevelRecipe recipe, byte[] layout, int previous, Random random)

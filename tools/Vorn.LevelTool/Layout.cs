@@ -74,27 +74,6 @@ internal static class Layout
 
     public static int IndexOf(Axis axis, int slice) => (int)axis * 3 + slice + 1;
 
-    /// <summary>True when some sequence of at most <paramref name="depth"/> moves turns <paramref name="from"/> into <paramref name="to"/>.</summary>
-    public static bool Reachable(byte[] from, byte[] to, int depth, bool visibleOnly = false)
-    {
-        if (from.AsSpan().SequenceEqual(to))
-        {
-            return true;
-        }
-        if (depth == 0)
-        {
-            return false;
-        }
-        for (var m = 0; m < MoveCount; m++)
-        {
-            if (TurnsColour(from, m) && !(visibleOnly && SendsColourBehind(from, m)) && Reachable(Apply(from, m), to, depth - 1, visibleOnly))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     private static (Axis, int)[] BuildMoves()
     {
         var moves = new (Axis, int)[MoveCount];

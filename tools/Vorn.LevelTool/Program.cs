@@ -8,20 +8,20 @@ var root = args.Length > 0 ? args[0] : "content";
 var folder = Path.Combine(root, "levels");
 Directory.CreateDirectory(folder);
 
-WriteChapter(folder, "00-tutorial", "chapter.tutorial", 2, Tutorials.Build());
+WriteChapter(folder, "00-tutorial", "chapter.tutorial", 2, Tutorials.Slack, Tutorials.Build());
 
 var absolute = 0;
 int backFaceLevel = -1, twoFingerLevel = -1;
 var names = new List<string>();
 for (var c = 0; c < Chapters.All.Length; c++)
 {
-    var (name, palette, recipes) = Chapters.All[c];
+    var (name, palette, slack, recipes) = Chapters.All[c];
     var random = new Random(1000 + c);
     var levels = new GeneratedLevel[recipes.Length];
     var maxColour = 0;
     for (var i = 0; i < recipes.Length; i++)
     {
-        levels[i] = Generator.Make(recipes[i], palette, random);
+        levels[i] = Generator.Make(recipes[i], palette, slack, random);
         maxColour = Math.Max(maxColour, recipes[i].TilesPerColour.Length);
         if ((recipes[i].Tags & Tag.FaceletBehindCubeTutorial) != 0)
         {
@@ -33,7 +33,7 @@ for (var c = 0; c < Chapters.All.Length; c++)
         }
         absolute++;
     }
-    WriteChapter(folder, name, "chapter." + name[3..].Replace('-', '_'), maxColour, levels);
+    WriteChapter(folder, name, "chapter." + name[3..].Replace('-', '_'), maxColour, slack, levels);
     names.Add(name);
 }
 
@@ -54,13 +54,14 @@ using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = 
 }
 Console.WriteLine("levels: " + absolute + ", last level number " + (absolute - 1));
 
-static void WriteChapter(string folder, string name, string descriptionKey, int maxColour, GeneratedLevel[] levels)
+static void WriteChapter(string folder, string name, string descriptionKey, int maxColour, int slack, GeneratedLevel[] levels)
 {
     using var stream = File.Create(Path.Combine(folder, name + ".json"));
     using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     json.WriteStartObject();
     json.WriteString("descriptionKey", descriptionKey);
     json.WriteNumber("maxColor", maxColour);
+    json.WriteNumber("slack", slack);
     json.WriteStartArray("levels");
     foreach (var level in levels)
     {

@@ -7,6 +7,9 @@ internal static class Tutorials
 {
     public const int Palette = 0;
 
+    /// <summary>Every tutorial budget gives at most this many moves beyond the fewest.</summary>
+    public const int Slack = 1;
+
     public static GeneratedLevel[] Build()
     {
         // Intro: the dark tile at the bottom-left of Back goes up onto Up (a turn about Right).
@@ -29,19 +32,14 @@ internal static class Tutorials
         ];
     }
 
-    // Two tiles that cannot reach their goals without passing behind the cube.
+    // Two tiles that cannot reach their goals within the budget without passing behind the cube.
     private static GeneratedLevel BackFaceUnlock()
     {
-        var recipe = new LevelRecipe([2], 2, true, true, MustUseHidden: true);
-        for (var seed = 0; seed < 10000; seed++)
-        {
-            var level = Generator.Make(recipe, Palette, new Random(seed));
-            if (!Layout.Reachable(level.Start, level.Target, 3, visibleOnly: true))
-            {
-                return Level(level.Start, level.Solution, 3, "back-face unlock: the tiles must travel behind the cube");
-            }
-        }
-        throw new InvalidOperationException("No back-face unlock level found");
+        var start = new byte[54];
+        start[2 * 9 + 7] = 1;
+        start[5 * 9 + 8] = 1;
+        int[] solution = [Layout.IndexOf(Axis.Right, 0), Layout.IndexOf(Axis.Up, -1)];
+        return Level(start, solution, 3, "back-face unlock: the tiles must travel behind the cube");
     }
 
     private static GeneratedLevel Level(byte[] start, int[] solution, int par, string note)

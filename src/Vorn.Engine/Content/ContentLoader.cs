@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Vorn.Engine.Diagnostics;
 
 namespace Vorn.Engine.Content;
@@ -19,7 +20,12 @@ public static class ContentLoader
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepDefaultForNull } },
     };
+
+    /// <summary>The file being parsed on this thread, named in the errors the field setters log.</summary>
+    [ThreadStatic]
+    private static string? _source;
 
     /// <summary>The content folder: <c>VORN_CONTENT_DIR</c>, else the nearest <c>content</c> folder above the app.</summary>
     public static string Root { get; set; } = FindRoot();
@@ -56,6 +62,7 @@ public static class ContentLoader
     /// <summary>Parses <paramref name="json"/>; <paramref name="source"/> names it in the error.</summary>
     public static bool TryParse<T>(string json, string source, out T value) where T : new()
     {
+        _source = source;
         try
         {
             value = JsonSerializer.Deserialize<T>(json, Options) ?? new T();
@@ -75,6 +82,47 @@ public static class ContentLoader
             return false;
         }
     }
+
+    /// <summary>
+    /// A null given to a field that may not hold one leaves the field's default in place, with an error:
+    /// the code that reads the field every frame can rely on it being there.
+    /// </summary>
+    private static void KeepDefaultForNull(JsonTypeInfo type)
+    {
+        if (type.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+        foreach (var property in type.Properties)
+        {
+            if (property.IsSetNullable || property.PropertyType.IsValueType || property.Set is not { } set)
+            {
+                continue;
+            }
+            var field = type.Type.Name + "." + property.Name;
+            property.Set = (target, value) =>
+            {
+                if (value == null)
+                {
+                    Log.Error("[Content] " + _source + ": bad field " + field + ": null is not allowed; the default stays");
+                    return;
+                }
+                set(target, value);
+            };
+        }
+    }
+
+    /// <summary>
+    /// True when <paramref name="name"/>, taken from content, names a file right inside its folder: not
+    /// empty, no folder separator, no "..", nothing the platform forbids in a file name.
+    /// </summary>
+    public static bool IsPlainName(string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name.IndexOf('/') < 0
+        && name.IndexOf('\\') < 0
+        && !name.Contains("..", StringComparison.Ordinal)
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && !Path.IsPathRooted(name);
 
     private static string FirstLine(string message)
     {

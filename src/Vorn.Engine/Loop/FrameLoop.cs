@@ -1,4 +1,6 @@
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Platform;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Routines;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
@@ -8,8 +10,9 @@ using Vorn.Engine.UI;
 namespace Vorn.Engine.Loop;
 
 /// <summary>
-/// Runs frames on a backend. One frame, always in this order: input poll, time, interface events,
-/// Start then Update, routines, tweens, LateUpdate, interface drawing, render, GUI events, end-of-frame routines, destroyed objects torn
+/// Runs frames on a backend. One frame, always in this order: input poll, focus change, time, interface
+/// events, Start then Update, routines, tweens, LateUpdate, interface drawing, render, GUI events,
+/// end-of-frame routines, destroyed objects torn
 /// down and scene loads stepped, present.
 /// </summary>
 public sealed class FrameLoop
@@ -22,25 +25,30 @@ public sealed class FrameLoop
 
     private readonly IPlatformBackend _backend;
     private double _lastClock;
+    private bool _focused;
+    private readonly HashSet<Type> _renderFailures = new();
 
-    /// <summary>Starts time afresh on the backend's clock.</summary>
+    /// <summary>Starts time afresh on the backend's clock, with the window taken as focused until the backend says otherwise.</summary>
     public FrameLoop(IPlatformBackend backend)
     {
         _backend = backend;
         Time.Reset(backend.Clock);
         _lastClock = backend.Clock.Now;
+        Application.IsFocused = true;
+        _focused = true;
     }
 
     /// <summary>Advances tweens by (scaled, unscaled) seconds; runs after routines, before LateUpdate.</summary>
     public static Action<float, float>? TweenUpdate { get; set; } = TweenManager.Update;
 
     /// <summary>Processes the immediate-mode GUI's events; runs after rendering, before end-of-frame routines.</summary>
-    public static Action? GuiEvents { get; set; }
+    public static Action? GuiEvents { get; set; } = GuiPass.Run;
 
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
         _backend.PollInput();
+        TellFocusChange();
         var now = _backend.Clock.Now;
         var delta = Math.Clamp(now - _lastClock, 0, MaxUnscaledDeltaTime);
         _lastClock = now;
@@ -52,7 +60,7 @@ public sealed class FrameLoop
         RunTweens();
         ComponentRunner.RunLateUpdate();
         Guarded(s_uiDraw, "UI drawing");
-        _backend.Render();
+        Render();
         RunGuiEvents();
         RoutineRunner.RunEndOfFrame();
         SceneManager.EndOfFrame();
@@ -67,6 +75,35 @@ public sealed class FrameLoop
             Step();
         }
         SceneManager.BroadcastApplicationQuit();
+    }
+
+    /// <summary>A focus change the backend saw while reading input goes to every component, then to the listeners.</summary>
+    private void TellFocusChange()
+    {
+        var focused = Application.IsFocused;
+        if (focused == _focused)
+        {
+            return;
+        }
+        _focused = focused;
+        SceneManager.BroadcastApplicationFocus(focused);
+        Application.RaiseFocusChanged(focused);
+    }
+
+    /// <summary>A frame whose drawing throws is shown as far as it got; each kind of failure is logged once, and the next frame draws again.</summary>
+    private void Render()
+    {
+        try
+        {
+            _backend.Render();
+        }
+        catch (Exception e)
+        {
+            if (_renderFailures.Add(e.GetType()))
+            {
+                Log.Exception(e, "Render (further failures of this kind are not logged)");
+            }
+        }
     }
 
     private static readonly Action s_uiEvents = UISystem.ProcessEvents;

@@ -23,8 +23,11 @@ public interface IRenderDevice
     /// <summary>Draws with the material's state and values, the globals, then the block's values on top.</summary>
     void DrawMesh(Mesh mesh, Material material, ShaderPropertySet? block, in Matrix4x4 model);
 
-    /// <summary>Draws shape triangles (unlit vertex colours, no culling, no depth writes) in the plane z = 0 of <paramref name="model"/>.</summary>
-    void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model);
+    /// <summary>
+    /// Draws shape triangles (unlit vertex colours, no culling, no depth writes) in the plane z = 0 of
+    /// <paramref name="model"/>; with <paramref name="depthTest"/> they are hidden behind what the target's depth holds.
+    /// </summary>
+    void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model, bool depthTest);
 
     /// <summary>Draws glyphs placed in screen pixels.</summary>
     void DrawText(ReadOnlySpan<LaidGlyph> glyphs);

@@ -15,11 +15,25 @@ public sealed class RenderPipeline
     private readonly List<Camera> _cameras = new();
     private readonly List<DrawItem> _items = new();
     private readonly List<IPostRenderHandler> _hooks = new();
+    private readonly HashSet<(RenderCommandKind Kind, Type Error)> _reported = new();
 
     public void Render(IRenderDevice device)
     {
         var queue = Graphics.Immediate;
         device.BeginFrame();
+        try
+        {
+            RenderFrame(device, queue);
+        }
+        finally
+        {
+            device.EndFrame();
+            queue.Clear();
+        }
+    }
+
+    private void RenderFrame(IRenderDevice device, ImmediateQueue queue)
+    {
         PlayImmediate(device, queue, null, blits: true);
         _cameras.Clear();
         for (var i = 0; i < Camera.AllCameras.Count; i++)
@@ -37,8 +51,6 @@ public sealed class RenderPipeline
         device.SetTarget(null);
         device.SetMatrices(Matrix4x4.Identity, Camera.OffCenterOrthographic(0, Screen.Width, 0, Screen.Height, -1, 1));
         PlayImmediate(device, queue, null, blits: false);
-        device.EndFrame();
-        queue.Clear();
     }
 
     private void RenderCamera(IRenderDevice device, Camera camera, ImmediateQueue queue)
@@ -125,32 +137,48 @@ public sealed class RenderPipeline
         InsertionSort(_items, DrawItemOrder.Instance);
     }
 
-    private static void RunCommands(IRenderDevice device, Camera camera, CommandBuffer buffer)
+    /// <summary>A command that throws is skipped and the rest of the buffer still runs; each kind of failure is logged once.</summary>
+    private void RunCommands(IRenderDevice device, Camera camera, CommandBuffer buffer)
     {
         var commands = buffer.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            switch (c.Kind)
+            try
             {
-                case RenderCommandKind.SetGlobal:
-                    SetGlobal(c.PropertyId, c.Value);
-                    break;
-                case RenderCommandKind.DrawRenderer:
-                    var material = c.Material ?? c.Renderer!.SharedMaterial;
-                    if (c.Renderer!.Mesh != null && material != null)
-                    {
-                        device.DrawMesh(c.Renderer.Mesh, material, c.Renderer.PropertyBlockValues, c.Renderer.Transform.LocalToWorldMatrix);
-                    }
-                    break;
-                case RenderCommandKind.DrawMesh:
-                    device.DrawMesh(c.Mesh!, c.Material!, null, c.Matrix);
-                    break;
-                case RenderCommandKind.Blit:
-                    device.Blit(c.Source!, c.Destination ?? camera.TargetTexture, c.Material);
-                    BindCamera(device, camera);
-                    break;
+                RunCommand(device, camera, c);
             }
+            catch (Exception e)
+            {
+                if (_reported.Add((c.Kind, e.GetType())))
+                {
+                    Log.Exception(e, "[Render] " + c.Kind + " command of " + buffer.Name + " on " + camera.Name + " (skipped; further failures of this kind are not logged)");
+                }
+            }
+        }
+    }
+
+    private static void RunCommand(IRenderDevice device, Camera camera, in RenderCommand c)
+    {
+        switch (c.Kind)
+        {
+            case RenderCommandKind.SetGlobal:
+                SetGlobal(c.PropertyId, c.Value);
+                break;
+            case RenderCommandKind.DrawRenderer:
+                var material = c.Material ?? c.Renderer!.SharedMaterial;
+                if (c.Renderer!.Mesh != null && material != null)
+                {
+                    device.DrawMesh(c.Renderer.Mesh, material, c.Renderer.PropertyBlockValues, c.Renderer.Transform.LocalToWorldMatrix);
+                }
+                break;
+            case RenderCommandKind.DrawMesh:
+                device.DrawMesh(c.Mesh!, c.Material!, null, c.Matrix);
+                break;
+            case RenderCommandKind.Blit:
+                device.Blit(c.Source!, c.Destination ?? camera.TargetTexture, c.Material);
+                BindCamera(device, camera);
+                break;
         }
     }
 
@@ -210,7 +238,8 @@ public sealed class RenderPipeline
                     device.DrawMesh(draw.Mesh!, draw.Material!, null, draw.Matrix);
                     break;
                 case ImmediateDrawKind.Shapes:
-                    device.DrawShapes(queue.Shapes, draw.First, draw.Count, draw.Matrix);
+                    // Shapes placed in a camera's world meet its meshes in depth; the screen overlay lies over everything.
+                    device.DrawShapes(queue.Shapes, draw.First, draw.Count, draw.Matrix, camera != null);
                     break;
                 case ImmediateDrawKind.Text:
                     device.DrawText(CollectionsMarshal.AsSpan(queue.Glyphs).Slice(draw.First, draw.Count));

@@ -1,3 +1,5 @@
+using Vorn.Engine.Diagnostics;
+
 namespace Vorn.Engine.Storage;
 
 /// <summary>The app's persistent data folder: <c>VORN_DATA_DIR</c>, else <c>$XDG_DATA_HOME/vorn</c>, else <c>~/.local/share/vorn</c>.</summary>
@@ -12,7 +14,7 @@ public static class DataFolder
             if (_path == null)
             {
                 _path = Resolve();
-                Directory.CreateDirectory(_path);
+                Create(_path);
             }
             return _path;
         }
@@ -22,6 +24,24 @@ public static class DataFolder
     public static void Reset() => _path = null;
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    /// <summary>Makes the folder; when it cannot be made the reads find nothing and the writes log their failure.</summary>
+    private static void Create(string path)
+    {
+        if (File.Exists(path))
+        {
+            Log.Error("[Storage] The data folder " + path + " is a file, not a folder: nothing will be saved this run.");
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Storage] The data folder " + path + " cannot be made (" + e.Message + "): nothing will be saved this run.");
+        }
+    }
 
     private static string Resolve()
     {

@@ -7,7 +7,8 @@ namespace Vorn.Engine.Storage;
 /// <summary>
 /// Typed key-value preferences in one JSON file. Changes stay in memory until <see cref="Save"/>, which
 /// writes a temporary file, forces it to disk and renames it over the old one, so a crash leaves either
-/// the old file or the new one. A file that cannot be read is kept aside as <c>.bak</c> and the store starts empty.
+/// the old file or the new one. A damaged file is copied aside (<c>.bak</c>, <c>.bak2</c>…), its bad entries
+/// are dropped and everything readable in it is kept.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -160,52 +161,43 @@ public sealed class PreferenceStore
         {
             return;
         }
-        PreferenceFile? file;
+        byte[] bytes;
         try
         {
-            file = JsonSerializer.Deserialize<PreferenceFile>(File.ReadAllBytes(FilePath), s_json);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            SetAside(e.Message);
-            return;
-        }
-        if (file == null)
-        {
-            SetAside("the file holds no preferences");
-            return;
-        }
-        CopyInto(file.Ints, _ints);
-        CopyInto(file.Floats, _floats);
-        CopyInto(file.Strings, _strings);
-    }
-
-    private static void CopyInto<T>(SortedDictionary<string, T>? source, Dictionary<string, T> target)
-    {
-        if (source == null)
-        {
-            return;
-        }
-        foreach (var pair in source)
-        {
-            if (pair.Value != null)
-            {
-                target[pair.Key] = pair.Value;
-            }
-        }
-    }
-
-    private void SetAside(string reason)
-    {
-        var backup = FilePath + ".bak";
-        try
-        {
-            File.Move(FilePath, backup, overwrite: true);
-            Log.Error("[Prefs] " + FilePath + ": unreadable (" + reason + "); kept as " + backup + ", starting empty.");
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[Prefs] " + FilePath + ": unreadable (" + reason + ") and cannot be moved aside: " + e.Message);
+            Log.Error("[Prefs] " + FilePath + ": cannot read (" + e.Message + "); starting empty.");
+            return;
         }
+        var problems = PreferenceReader.Read(bytes, _ints, _floats, _strings);
+        if (problems.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < problems.Count; i++)
+        {
+            Log.Error("[Prefs] " + FilePath + ": " + problems[i] + "; dropped.");
+        }
+        SetAside();
+    }
+
+    /// <summary>Keeps the damaged file beside the store, never over an earlier copy, and writes what was readable in its place.</summary>
+    private void SetAside()
+    {
+        var kept = _ints.Count + _floats.Count + _strings.Count;
+        try
+        {
+            var copy = SetAsideFile.Copy(FilePath);
+            Log.Error("[Prefs] " + FilePath + ": damaged; kept as " + copy + ", " + kept + " readable entries kept.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Prefs] " + FilePath + ": damaged and cannot be copied aside (" + e.Message + "); left as it is.");
+            return;
+        }
+        _dirty = true;
+        Save();
     }
 }

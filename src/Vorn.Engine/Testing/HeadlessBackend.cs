@@ -1,4 +1,5 @@
 using Vorn.Engine.Input;
+using Vorn.Engine.Platform;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Timing;
@@ -33,10 +34,14 @@ public sealed class HeadlessBackend : IPlatformBackend
     /// <summary>The draws of the last rendered frame.</summary>
     public IReadOnlyList<HeadlessDrawRecord> Draws => _device.Records;
 
+    /// <summary>Whether the window has the focus; read into <see cref="Application.IsFocused"/> at each input poll.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public void RequestClose() => CloseRequested = true;
 
     public void PollInput()
     {
+        Application.IsFocused = HasFocus;
         Input.BeginFrame();
         Script.ApplyTo(Input);
     }

@@ -36,7 +36,7 @@ public sealed class HeadlessRenderDevice : IRenderDevice
         Add(HeadlessDrawKind.Mesh, mesh, material, model, color, mesh.Triangles.Length, string.Empty, null);
     }
 
-    public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model) =>
+    public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model, bool depthTest) =>
         Add(HeadlessDrawKind.Shapes, null, null, model, Color.Clear, indexCount, string.Empty, null);
 
     /// <summary>Records the glyphs as a string; a text seen before reuses its string, so settled frames allocate nothing.</summary>

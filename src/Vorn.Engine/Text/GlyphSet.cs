@@ -8,7 +8,7 @@ namespace Vorn.Engine.Text;
 public static class GlyphSet
 {
     /// <summary>Symbols the interface draws itself: dots, arrows, the badge and the locked placeholder.</summary>
-    public const string InterfaceSymbols = "●○·→×↶►▼•—";
+    public const string InterfaceSymbols = "●○·→×↶►▼•—−";
 
     private static readonly (int First, int Last)[] s_ranges = { (0x20, 0x7E), (0xA0, 0xFF), (0x100, 0x17F), (0x400, 0x4FF) };
 

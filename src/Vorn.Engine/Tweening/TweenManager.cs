@@ -10,6 +10,12 @@ public static class TweenManager
 {
     private static readonly List<Tween> s_tweens = new(256);
 
+    /// <summary>How many tweens outside sequences fit before the running list has to grow.</summary>
+    public static int Capacity => s_tweens.Capacity;
+
+    /// <summary>Makes room for <paramref name="tweens"/> tweens outside sequences (never less than those alive).</summary>
+    public static void SetTweensCapacity(int tweens) => s_tweens.Capacity = Math.Max(tweens, s_tweens.Count);
+
     /// <summary>Tweens alive outside sequences.</summary>
     public static int ActiveCount
     {

@@ -32,7 +32,7 @@ public class FrameAllocationTests
 
         public void DrawMesh(Mesh mesh, Material material, ShaderPropertySet? block, in Matrix4x4 model) => Meshes++;
 
-        public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model)
+        public void DrawShapes(ShapeBuffer shapes, int firstIndex, int indexCount, in Matrix4x4 model, bool depthTest)
         {
         }
 

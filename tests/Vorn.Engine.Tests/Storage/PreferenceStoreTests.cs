@@ -121,6 +121,91 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, Open().GetInt("LastLevelWON"));
     }
 
+    private const string Whole = """{"Ints":{"LastLevelWON":9,"Moves":3},"Floats":{"Volume":0.5},"Strings":{"Id":"abc"}}""";
+
+    private static byte[] RandomBytes()
+    {
+        var bytes = new byte[300];
+        new Random(16).NextBytes(bytes);
+        return bytes;
+    }
+
+    /// <summary>A file with some damage, the entries that must survive it, and how many entries are dropped.</summary>
+    public static TheoryData<string, byte[], string, int> DamagedEntries => new()
+    {
+        { "whole", Utf8(Whole), "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 0 },
+        { "byte-order mark", [0xEF, 0xBB, 0xBF, .. Utf8(Whole)], "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 0 },
+        { "text where an int belongs", Utf8(Whole.Replace("\"LastLevelWON\":9", "\"LastLevelWON\":\"9\"")), "Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "null", Utf8(Whole.Replace("\"Moves\":3", "\"Moves\":null")), "Ints.LastLevelWON=9 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "int out of range", Utf8(Whole.Replace("\"LastLevelWON\":9", "\"LastLevelWON\":9999999999")), "Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "float out of range", Utf8(Whole.Replace("0.5", "1e999")), "Ints.LastLevelWON=9 Ints.Moves=3 Strings.Id=abc", 1 },
+        { "number where a text belongs", Utf8(Whole.Replace("\"abc\"", "12")), "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5", 1 },
+        { "unknown key", Utf8("{\"Bools\":{\"Sound\":true}," + Whole[1..]), "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "a section that is no object", Utf8(Whole.Replace("{\"Volume\":0.5}", "[0.5]")), "Ints.LastLevelWON=9 Ints.Moves=3 Strings.Id=abc", 1 },
+        { "truncated in a value", Utf8(Whole[..Whole.IndexOf("0.5", StringComparison.Ordinal)] + "0."), "Ints.LastLevelWON=9 Ints.Moves=3", 1 },
+        { "truncated after a value", Utf8(Whole[..(Whole.IndexOf("3}", StringComparison.Ordinal) + 1)]), "Ints.LastLevelWON=9", 1 },
+        { "random bytes", RandomBytes(), "", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void OnlyTheBadEntriesOfADamagedFileAreDroppedAndLogged(string label, byte[] content, string survivors, int dropped)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+        var store = Open();
+        Assert.True(survivors == Entries(store), label + ": " + Entries(store));
+        Assert.True(dropped == _errors.Count(e => !e.Contains(".bak", StringComparison.Ordinal)), label + ": " + string.Join(" | ", _errors));
+        if (dropped == 0)
+        {
+            Assert.Empty(_errors);
+            Assert.False(File.Exists(PrefsPath + ".bak"), label);
+            return;
+        }
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + ".bak"));
+        Assert.Single(_errors, e => e.Contains(".bak", StringComparison.Ordinal));
+
+        // The readable entries are written back at once: the next start finds a whole file.
+        _errors.Clear();
+        Assert.Equal(survivors, Entries(Open()));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void TwoDamagedFilesInARowKeepBothCopies()
+    {
+        File.WriteAllText(PrefsPath, "{\"Ints\":{\"LastLevelWON\":\"9\"}}");
+        Open();
+        File.WriteAllText(PrefsPath, "garbage");
+        Open();
+        Assert.Equal("{\"Ints\":{\"LastLevelWON\":\"9\"}}", File.ReadAllText(PrefsPath + ".bak"));
+        Assert.Equal("garbage", File.ReadAllText(PrefsPath + ".bak2"));
+        Assert.Single(_errors, e => e.Contains(PrefsPath + ".bak2", StringComparison.Ordinal));
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    /// <summary>The keys of <see cref="Whole"/> that the store holds, with their values.</summary>
+    private static string Entries(PreferenceStore store)
+    {
+        var found = new List<string>();
+        foreach (var key in new[] { "LastLevelWON", "Moves" })
+        {
+            if (store.GetInt(key, int.MinValue) != int.MinValue)
+            {
+                found.Add("Ints." + key + "=" + store.GetInt(key));
+            }
+        }
+        if (!float.IsNegativeInfinity(store.GetFloat("Volume", float.NegativeInfinity)))
+        {
+            found.Add("Floats.Volume=" + store.GetFloat("Volume").ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (store.GetString("Id", "\0") != "\0")
+        {
+            found.Add("Strings.Id=" + store.GetString("Id"));
+        }
+        return string.Join(' ', found);
+    }
+
     [Fact]
     public void AFailedSaveLeavesTheOldFileWholeAndKeepsTheChangesPending()
     {

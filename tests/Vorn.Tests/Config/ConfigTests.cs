@@ -1,7 +1,9 @@
 using Vorn.Core.Config;
 using Vorn.Core.Model;
 using Vorn.Engine.Content;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Testing;
+using Vorn.Engine.Tweening;
 using static Vorn.Tests.Model.ModelFixture;
 using PA = Vorn.Core.Config.GeneralConfig.PrimaryAxisForFace;
 
@@ -22,6 +24,60 @@ public class ConfigTests
         Assert.Equal(0.1f, config.RotationTick_VictoryAnimation.MinIntervalSeconds);
         Assert.Equal(1.2f, config.GoalTransition.ScaleCurve.Evaluate(0.4f), 5);
         Assert.Equal(1f, config.ChapterTransitionTimeScaleCurve.Evaluate(0.8f), 5);
+    }
+
+    /// <summary>A null where a setting object or text belongs: that field keeps its default with one error; the rest of the file is read.</summary>
+    public static TheoryData<string, string, Func<GeneralConfig, bool>> NullSettings => new()
+    {
+        { "nested setting", """{ "GoalTransition": null, "TouchDragSmoothing": 12 }""", static c => c.GoalTransition != null && c.GoalTransition.FirstTransition == 0.1f },
+        { "nested setting inside a nested setting", """{ "GoalTransition": { "ScaleCurve": null, "FirstTransition": 0 }, "TouchDragSmoothing": 12 }""", static c => c.GoalTransition.ScaleCurve != null && c.GoalTransition.FirstTransition == 0 },
+        { "table", """{ "EdgePairs": null, "TouchDragSmoothing": 12 }""", static c => c.EdgePairs is { Length: 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullSettings))]
+    public void ANullSettingKeepsItsDefaultAndIsLogged(string name, string json, Func<GeneralConfig, bool> kept)
+    {
+        using var log = new LogCapture();
+        Assert.True(ContentLoader.TryParse<GeneralConfig>(json, "general.json", out var config), name);
+        Assert.True(kept(config), name + ": the default was not kept");
+        Assert.Equal(12, config.TouchDragSmoothing);
+        Assert.True(log.Count(LogLevel.Error, "[Content] general.json: bad field ") == 1 && log.Lines.Count == 1, name + ": " + string.Join(" | ", log.Messages));
+    }
+
+    [Fact]
+    public void ANullInAFieldThatMayBeEmptyIsTakenSilently()
+    {
+        using var log = new LogCapture();
+        Assert.True(ContentLoader.TryParse<Vorn.Services.Localisation.LocalizationContent.RegistryFile.Entry>("""{ "file": "en.json", "fallbackFont": null }""", "registry.json", out var entry));
+        Assert.Null(entry.fallbackFont);
+        Assert.Empty(log.Lines);
+    }
+
+    public static TheoryData<string, Ease, Ease, Ease> EaseFiles => new()
+    {
+        { "{}", Ease.OutCubic, Ease.InOutSine, Ease.OutQuad },
+        { """{ "TilesPostDragAnimation": "InOutQuad", "TouchPulseEase": "linear", "TouchPullResetEase": "OUTBACK" }""", Ease.InOutQuad, Ease.Linear, Ease.OutBack },
+    };
+
+    [Theory]
+    [MemberData(nameof(EaseFiles))]
+    public void EasesAreReadByNameWhenTheFileLoads(string json, Ease postDrag, Ease pulse, Ease pullReset)
+    {
+        Assert.True(ContentLoader.TryParse<GeneralConfig>(json, "test", out var config));
+        Assert.Equal(postDrag, config.TilesPostDragAnimation);
+        Assert.Equal(pulse, config.TouchPulseEase);
+        Assert.Equal(pullReset, config.TouchPullResetEase);
+        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
+    }
+
+    [Fact]
+    public void AnUnknownEaseNameIsReportedWithItsField()
+    {
+        using var log = new LogCapture();
+        Assert.False(ContentLoader.TryParse<GeneralConfig>("""{ "TilesUndoAnimation": "Wobbly" }""", "general.json", out var config));
+        Assert.Equal(1, log.Count(LogLevel.Error, "general.json: bad field $.TilesUndoAnimation"));
+        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
     }
 
     [Fact]

@@ -96,6 +96,38 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void EveryLevelTakesTheFewestMovesWithinItsChaptersSlackAndTheChaptersGrowHarder()
+    {
+        var config = Content.Config;
+        var chapters = new List<LevelCollection>();
+        foreach (var chapter in config.LevelOrder)
+        {
+            chapters.Add(chapter!);
+        }
+        var faults = LevelBudgets.Faults(config.TutorialLevel, chapters);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void TheBackFaceLevelsCannotBeWonWithinTheirBudgetWithoutSendingColourBehindTheCube()
+    {
+        var config = Content.Config;
+        var levels = new List<LevelStruct> { config.TutorialLevel!.Levels[2] };
+        foreach (var chapter in config.LevelOrder)
+        {
+            levels.AddRange(chapter!.Levels.Where(l => l.HasTag(Tag.FaceletBehindCubeTutorial)));
+        }
+        Assert.Equal(2, levels.Count);
+        foreach (var level in levels)
+        {
+            var start = level.GenerateCubeStructAlloc();
+            var target = CubeStruct.CreateEmptyCubeStructAlloc();
+            level.PopulateWinningCubeStruct(ref target);
+            Assert.Null(Vorn.LevelTool.Solver.Solve(LevelBudgets.Colours(start), LevelBudgets.Colours(target), level.Par, hidden: false));
+        }
+    }
+
+    [Fact]
     public void ChapterOrderTutorialAndTags()
     {
         var config = Content.Config;

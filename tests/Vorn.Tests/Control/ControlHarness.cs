@@ -91,6 +91,12 @@ internal sealed class ControlHarness : IDisposable
         return new Vector2(p.X, p.Y);
     }
 
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
     public TileID TileAt(Axis face, int x, int y) => Game.CubeStruct.GetTileIDFromCoordsAndFace(new Vector2Int(x, y), face);
 
     /// <summary>One frame: clock, tweens, input service, then the game flow's dispatch on its state.</summary>

@@ -31,7 +31,8 @@ internal sealed class GameControlHarness : IDisposable
     public GameControlHarness(Action<SaveConfig> save, bool recordSoundAndHaptics = true)
     {
         SoundEngine.Shutdown();
-        GameAudio.Use(recordSoundAndHaptics ? new RecordingSoundMiddleware() : SoundEngineMiddleware.Instance);
+        Audio = recordSoundAndHaptics ? new RecordingSoundMiddleware() : null;
+        GameAudio.Use(Audio ?? (ISoundMiddleware)SoundEngineMiddleware.Instance);
         HapticEngine.Initialise(recordSoundAndHaptics ? new RecordingHapticsDevice() : new DesktopHapticsDevice());
         HapticEngine.Enabled = false;
         _loop = new FrameLoop(_backend);
@@ -44,11 +45,21 @@ internal sealed class GameControlHarness : IDisposable
 
     public Game Game { get; }
 
+    /// <summary>Every sound engine call of the game, by name; null when the game's own sinks play.</summary>
+    public RecordingSoundMiddleware? Audio { get; }
+
     public CubeController Controller { get; }
 
     public ScriptedInputSource Pointer => _backend.Pointer;
 
     public ScriptedRawInput Keys => _backend.Keys;
+
+    /// <summary>Whether the window has the focus; the backend reads it at the next frame's input poll.</summary>
+    public bool HasFocus
+    {
+        get => _backend.HasFocus;
+        set => _backend.HasFocus = value;
+    }
 
     /// <summary>Every state change since the last <see cref="ClearStates"/>, as "FROM>TO".</summary>
     public List<string> States => _states.ConvertAll(static s => s.From + ">" + s.To);

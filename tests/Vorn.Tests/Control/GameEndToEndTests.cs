@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
-using Vorn.Engine.Scene;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Flow;
@@ -95,9 +94,9 @@ public sealed class GameEndToEndTests
             case Gesture.FocusLostMidDrag:
                 h.Press(start);
                 h.DragTo(start + h.Controller.HorScreenDragDir * 60, 20);
-                SceneManager.BroadcastApplicationFocus(false);
+                h.HasFocus = false;
                 h.Step();
-                SceneManager.BroadcastApplicationFocus(true);
+                h.HasFocus = true;
                 h.Release();
                 break;
             case Gesture.KeyboardTurn:

@@ -39,9 +39,10 @@ internal sealed class ScriptedHost : IInteractionHost
 
     public bool TryPeekUndo(out SolutionMove move) => UndoBuffer.TryPeek(out move);
 
-    public void OnRotationComplete(bool switchToGameplay, bool immediatelyUndoRotation)
+    public void OnRotationComplete(RotationCompletion completion)
     {
-        Completions.Add((switchToGameplay, immediatelyUndoRotation));
+        var switchToGameplay = (completion & RotationCompletion.SwitchToGameplay) != 0;
+        Completions.Add((switchToGameplay, (completion & RotationCompletion.UndoImmediately) != 0));
         if (switchToGameplay)
         {
             GameState = GameState.GAMEPLAY;

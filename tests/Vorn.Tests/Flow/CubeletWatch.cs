@@ -18,6 +18,11 @@ public sealed class CubeletWatch
     /// <summary>The duration of every animated turn the cubelet manager started, in order, since the harness began.</summary>
     public List<float> Animated { get; } = new();
 
+    /// <summary>The axis of each turn in <see cref="Animated"/>, as its first step applied it (NONE until then).</summary>
+    public List<Axis> AnimatedAxes { get; } = new();
+
+    private Vorn.Interaction.Render.CubeletTransforManager? _heard;
+
     /// <summary>Every cubelet stands where it stood at <see cref="Begin"/>.</summary>
     public bool AtRest => Deviating() == TileID.NONE;
 
@@ -33,15 +38,37 @@ public sealed class CubeletWatch
 
     public void Sample()
     {
-        var tween = Game.CubeletTransformManager?.ActiveDeltaTween;
+        var manager = Game.CubeletTransformManager;
+        if (manager != _heard)
+        {
+            if (_heard != null)
+            {
+                _heard.OnPostDragDelta -= OnDelta;
+            }
+            _heard = manager;
+            if (manager != null)
+            {
+                manager.OnPostDragDelta += OnDelta;
+            }
+        }
+        var tween = manager?.ActiveDeltaTween;
         if (tween != null && tween != _lastTween)
         {
             Animated.Add(tween.Duration());
+            AnimatedAxes.Add(Axis.NONE);
         }
         _lastTween = tween;
         if (_watching)
         {
             MovedTiles |= Deviating();
+        }
+    }
+
+    private void OnDelta(float delta, Axis axis)
+    {
+        if (AnimatedAxes.Count > 0 && AnimatedAxes[^1] == Axis.NONE)
+        {
+            AnimatedAxes[^1] = axis;
         }
     }
 

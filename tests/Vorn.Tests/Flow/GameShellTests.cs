@@ -1,9 +1,13 @@
+using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Control;
+using Vorn.Interaction.Camera;
 using Vorn.Interaction.Input;
+using Vorn.Interaction.Render;
+using Vorn.UI;
 
 namespace Vorn.Tests.Flow;
 
@@ -71,7 +75,7 @@ public sealed class GameShellTests
     }
 
     [Fact]
-    public void Start_up_inits_haptics_before_audio_and_caches_every_manager()
+    public void Start_up_inits_haptics_before_audio()
     {
         using var game = new GameHarness(save: Saves.Playing());
         // The harness leaves the haptics library off at level 0; start-up sets it from the intensity setting (1).
@@ -79,15 +83,42 @@ public sealed class GameShellTests
         Assert.NotEmpty(game.Audio.Calls);
         Assert.Same(game.Controller, Game.Controller);
         Assert.Same(Vorn.Interaction.Render.CubeScene.Cubelets, Game.CubeletTransformManager);
-        Assert.NotNull(Game.Coordinator);
-        Assert.NotNull(Game.LevelManager);
-        Assert.NotNull(Game.CubeRenderer);
-        Assert.NotNull(Game.CameraManager);
-        Assert.NotNull(Game.CubeAnimator);
-        Assert.NotNull(Game.UIManager);
-        Assert.NotNull(Game.VFXManager);
-        Assert.NotNull(Game.GoalManager);
         Assert.Same(game.Game, Game.Instance);
+    }
+
+    public static TheoryData<string, Func<Component?>, Func<Component?>> Managers() => new()
+    {
+        { "controller", static () => SceneManager.FindObjectOfType<BaseController>(), static () => Game.Controller },
+        { "coordinator", static () => SceneManager.FindObjectOfType<CubeControllerVisualCoordinator>(), static () => Game.Coordinator },
+        { "level manager", static () => SceneManager.FindObjectOfType<LevelManager>(), static () => Game.LevelManager },
+        { "cube renderer", static () => SceneManager.FindObjectOfType<CubeRenderer>(), static () => Game.CubeRenderer },
+        { "cubelet manager", static () => SceneManager.FindObjectOfType<CubeletTransforManager>(), static () => Game.CubeletTransformManager },
+        { "camera manager", static () => SceneManager.FindObjectOfType<CameraManager>(), static () => Game.CameraManager },
+        { "cube animator", static () => SceneManager.FindObjectOfType<CubeAnimator>(), static () => Game.CubeAnimator },
+        { "UI manager", static () => SceneManager.FindObjectOfType<UIManager>(), static () => Game.UIManager },
+        { "VFX manager", static () => SceneManager.FindObjectOfType<VFXManager>(), static () => Game.VFXManager },
+        { "goal manager", static () => SceneManager.FindObjectOfType<GoalManager>(), static () => Game.GoalManager },
+        { "CC", static () => SceneManager.FindObjectOfType<CC>(), static () => Game.CC },
+    };
+
+    /// <summary>A scene lookup skips inactive objects, so only a manager cached at start-up is still
+    /// answered once its object is switched off.</summary>
+    [Theory]
+    [MemberData(nameof(Managers))]
+    public void Start_up_caches_the_scene_manager(string name, Func<Component?> inScene, Func<Component?> accessor)
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        var manager = inScene();
+        Assert.True(manager != null, $"the scene has no {name}");
+        manager.GameObject.SetActive(false);
+        try
+        {
+            Assert.True(ReferenceEquals(manager, accessor()), $"the {name} was not cached at start-up");
+        }
+        finally
+        {
+            manager.GameObject.SetActive(true);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vorn.Engine.Loop;
+using Vorn.Engine.Platform;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
@@ -34,7 +35,14 @@ internal sealed class HeadlessGameBackend : IPlatformBackend
         RawInput.Current = Keys;
     }
 
-    public void PollInput() => _clock.Advance(_frameSeconds);
+    /// <summary>Whether the window has the focus, as a desktop backend reads it at each input poll.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public void PollInput()
+    {
+        Application.IsFocused = HasFocus;
+        _clock.Advance(_frameSeconds);
+    }
 
     /// <summary>Nothing is shown; the frame's queued interface and shape drawing is dropped, as a device would after drawing it.</summary>
     public void Render() => Graphics.Immediate.Clear();

@@ -20,6 +20,8 @@ public sealed class IntroTutorialTests
 
         Assert.False(Game.IsPlayingTutorial);
         Assert.Equal(0, LevelManager.GetAbsoluteLevelNumber());
+        Assert.Same(Game.CC.Config.GetStartingCollection(), LevelManager.LevelCollection);
+        Assert.Equal(0, LevelManager.GetLevelCollectionNumber());
         Assert.Same(LevelManager.GetFirstLevel(false).CubeShapes, Game.LevelStruct.CubeShapes);
         Assert.Equal(0, game.Save.GetLastPlayedLevel());
         Assert.Equal(Game.LevelStruct.Par, Game.Moves);

@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Services.Localisation;
 
 namespace Vorn.Tests.Flow;
 
@@ -135,10 +136,11 @@ public sealed class LevelInstallTests
     }
 
     [Theory]
-    [InlineData(-1, 4.1)]
-    [InlineData(0, 2.1)]
-    [InlineData(3, 2.1)]
-    public void The_welcome_shows_its_texts_for_as_long_as_they_last_before_play(int lastWon, double seconds)
+    [InlineData(-1, 4.1, "chapter")]
+    [InlineData(0, 2.1, "welcome")]
+    [InlineData(3, 2.1, "last chapter")]
+    [InlineData(4, 2.1, "none")]
+    public void The_welcome_shows_its_texts_for_as_long_as_they_last_before_play(int lastWon, double seconds, string texts)
     {
         using var game = new GameHarness(save: Saves.Playing(lastWon));
         var frames = (int)Math.Round(seconds / GameHarness.Frame);
@@ -146,5 +148,23 @@ public sealed class LevelInstallTests
         Assert.Equal(GameState.WELCOME, Game.GameState);
         // Then the cube flies in, which takes under three seconds.
         game.WaitFor(GameState.GAMEPLAY, (int)(3 / GameHarness.Frame));
+        switch (texts)
+        {
+            case "chapter":
+                Assert.Equal([L.T("chapter.numbers", LevelManager.GetLevelCollectionNumber()), LevelManager.LevelCollection!.DescriptionLoc], game.UI.Texts);
+                break;
+            case "last chapter":
+                Assert.True(LevelManager.IsLastChapter(LevelManager.LevelCollection!));
+                Assert.Equal([LevelManager.LevelCollection!.DescriptionLoc], game.UI.Texts);
+                break;
+            case "welcome":
+                var shown = Assert.Single(game.UI.Texts);
+                Assert.True(Array.IndexOf(L.GetArray("welcome.strings")!, shown) >= 0, $"'{shown}' is not a welcome text");
+                break;
+            default:
+                Assert.True(LevelManager.IsLastLevel());
+                Assert.Empty(game.UI.Texts);
+                break;
+        }
     }
 }

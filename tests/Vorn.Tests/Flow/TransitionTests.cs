@@ -99,17 +99,41 @@ public sealed class TransitionTests
         {
             chapter!.MaxColor = maxColor;
         }
+        var solution = Game.LevelStruct.Solution!;
         game.PlaySolution();
         Assert.Equal(GameState.VICTORY, Game.GameState);
         game.Cubelets.Animated.Clear();
+        game.Cubelets.AnimatedAxes.Clear();
 
         game.AdvanceToNextLevel(8000);
 
         Assert.True(LevelManager.IsLastLevel());
         Assert.Equal(5, game.Save.GetLastPlayedLevel());
         Assert.Equal(4, game.Save.GetLastLevelWon());
-        var expectedTurns = 3 + (cuts - 1) * 4 + 1;
-        Assert.True(game.Cubelets.Animated.Count >= expectedTurns, "turns " + game.Cubelets.Animated.Count);
+        // Three opening spins, four random turns per cut getting faster, the last cut replaying the won
+        // level's solution at the last cut's speed, then the hide plan's turns.
+        var settings = Game.CC.Config.FinaleTransition;
+        var cutCount = Math.Max(cuts, 1);
+        float CutDuration(int k) => settings.RotationDurationStart
+            + (settings.RotationDurationEnd - settings.RotationDurationStart) * k / Math.Max(cutCount - 1, 1);
+        var expected = new List<float> { 0.4f, 0.4f, 0.4f };
+        for (var k = 0; k < cutCount - 1; k++)
+        {
+            expected.AddRange(Enumerable.Repeat(CutDuration(k), 4));
+        }
+        var lastCut = expected.Count;
+        expected.AddRange(Enumerable.Repeat(CutDuration(cutCount - 1), solution.Count));
+        var animated = game.Cubelets.Animated;
+        Assert.True(animated.Count >= expected.Count, $"{animated.Count} turns, fewer than the {expected.Count} of the cuts");
+        for (var i = 0; i < animated.Count; i++)
+        {
+            var wanted = i < expected.Count ? expected[i] : 0.4f;
+            Assert.True(MathF.Abs(wanted - animated[i]) < 1e-4f, $"turn {i} took {animated[i]} s, not {wanted} s");
+        }
+        for (var r = 0; r < solution.Count; r++)
+        {
+            Assert.Equal(solution[r].Axis, game.Cubelets.AnimatedAxes[lastCut + r]);
+        }
         Assert.True(float.IsFinite(Game.CubeletTransformManager!.MainCubeTransform.LocalScale.X));
         Assert.Empty(game.Errors);
 

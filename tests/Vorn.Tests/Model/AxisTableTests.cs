@@ -1,6 +1,9 @@
+using Vorn.Engine.Testing;
 using System.Numerics;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Mathematics;
 using static Vorn.Core.Model.Axis;
 
 namespace Vorn.Tests.Model;
@@ -130,6 +133,84 @@ public class AxisTableTests
                 Assert.True(hidden.IsDifferentAxis(axis));
             }
         }
+    }
+
+    public static TheoryData<Axis, Axis, Axis, RotationSign> QuarterTurnsNeeded() => new()
+    {
+        { Right, Up, Forward, RotationSign.POSITIVE }, { Right, Down, Forward, RotationSign.NEGATIVE },
+        { Right, Forward, Up, RotationSign.NEGATIVE }, { Right, Back, Up, RotationSign.POSITIVE },
+        { Left, Up, Forward, RotationSign.NEGATIVE }, { Left, Down, Forward, RotationSign.POSITIVE },
+        { Left, Forward, Up, RotationSign.POSITIVE }, { Left, Back, Up, RotationSign.NEGATIVE },
+        { Up, Right, Forward, RotationSign.NEGATIVE }, { Up, Left, Forward, RotationSign.POSITIVE },
+        { Up, Forward, Right, RotationSign.POSITIVE }, { Up, Back, Right, RotationSign.NEGATIVE },
+        { Down, Right, Forward, RotationSign.POSITIVE }, { Down, Left, Forward, RotationSign.NEGATIVE },
+        { Down, Forward, Right, RotationSign.NEGATIVE }, { Down, Back, Right, RotationSign.POSITIVE },
+        { Forward, Right, Up, RotationSign.POSITIVE }, { Forward, Left, Up, RotationSign.NEGATIVE },
+        { Forward, Up, Right, RotationSign.NEGATIVE }, { Forward, Down, Right, RotationSign.POSITIVE },
+        { Back, Right, Up, RotationSign.NEGATIVE }, { Back, Left, Up, RotationSign.POSITIVE },
+        { Back, Up, Right, RotationSign.POSITIVE }, { Back, Down, Right, RotationSign.NEGATIVE },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuarterTurnsNeeded))]
+    public void RotationNeededBetweenPerpendicularsIsTheTablesTurn(Axis from, Axis to, Axis axis, RotationSign sign) =>
+        Assert.Equal(new RotationNeeded(axis, sign, 1), from.GetRotationNeeded(to));
+
+    /// <summary>Per direction: the choice when the draw is above one half, and the choice otherwise.</summary>
+    public static TheoryData<Axis, Axis, Axis> HalfTurnAxes() => new()
+    {
+        { Right, Up, Forward }, { Left, Up, Forward },
+        { Up, Right, Forward }, { Down, Right, Forward },
+        { Forward, Up, Right }, { Back, Up, Right },
+    };
+
+    [Theory]
+    [MemberData(nameof(HalfTurnAxes))]
+    public void RotationNeededToTheOppositeFollowsTheDraw(Axis from, Axis aboveHalf, Axis otherwise)
+    {
+        GameRandom.InitState(SeedWhoseFirstDrawIs(aboveHalf: true));
+        Assert.Equal(new RotationNeeded(aboveHalf, RotationSign.POSITIVE, 2), from.GetRotationNeeded(from.ToOpposite()));
+        GameRandom.InitState(SeedWhoseFirstDrawIs(aboveHalf: false));
+        Assert.Equal(new RotationNeeded(otherwise, RotationSign.POSITIVE, 2), from.GetRotationNeeded(from.ToOpposite()));
+    }
+
+    public static TheoryData<Axis, Axis, Axis> OffscreenChoices() => new()
+    {
+        { Right, Forward, Down }, { Left, Forward, Down },
+        { Up, Left, Forward }, { Down, Left, Forward },
+        { Forward, Left, Down }, { Back, Left, Down },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffscreenChoices))]
+    public void ClosestOffscreenFollowsTheDraw(Axis axis, Axis aboveHalf, Axis otherwise)
+    {
+        GameRandom.InitState(SeedWhoseFirstDrawIs(aboveHalf: true));
+        Assert.Equal(aboveHalf, axis.ClosestAxisOffscreen());
+        GameRandom.InitState(SeedWhoseFirstDrawIs(aboveHalf: false));
+        Assert.Equal(otherwise, axis.ClosestAxisOffscreen());
+    }
+
+    [Theory]
+    [InlineData(NONE, RotationSign.POSITIVE)]
+    [InlineData(NONE, RotationSign.NEGATIVE)]
+    [InlineData((Axis)9, RotationSign.POSITIVE)]
+    public void AnAxisOutsideTheSixIsLoggedAndTurnsNothing(Axis axis, RotationSign sign)
+    {
+        using var log = new LogCapture();
+        Assert.Equal(Quaternion.Identity, RotationHelper.GetRotationQuaternion(axis, sign));
+        Assert.Equal(new Vector3Int(1, -1, 0), RotationHelper.RotateVectorInt90(new Vector3Int(1, -1, 0), axis, sign));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message == "Could not find axis. Something went very wrong: " + axis));
+    }
+
+    private static int SeedWhoseFirstDrawIs(bool aboveHalf)
+    {
+        var seed = 0;
+        while (new GameRandom(seed).Value > 0.5f != aboveHalf)
+        {
+            seed++;
+        }
+        return seed;
     }
 
     [Theory]

@@ -143,6 +143,51 @@ public class CubeStructTests
         Assert.True(live.HasColoredTilesOnBackFaces);
     }
 
+    /// <summary>Painting never rebuilds the coloured caches: the hidden-face check reads what the cube
+    /// held at the last turn, copy or empty, until the next turn rebuilds it.</summary>
+    public static TheoryData<string, int[], Action<CubeStruct>, bool, bool> StalePaintings() => new()
+    {
+        { "a Left tile painted onto an emptied cube", [], static cube => cube.SetTileColor(Tile(9), TileColor.COLOR1), false, true },
+        { "the Left face painted from a shape", [], static cube => cube.SetFaceFromShapeStruct(LeftShape(TileColor.COLOR2)), false, true },
+        { "a level painted with a coloured Forward face", [], static cube => PaintLevelOnForward(cube), false, true },
+        { "a coloured Left tile painted blank", [9], static cube => cube.SetTileColor(Tile(9), TileColor.BLANK), true, false },
+        { "the coloured Left face painted blank from a shape", [9, 13], static cube => cube.SetFaceFromShapeStruct(LeftShape(TileColor.BLANK)), true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StalePaintings))]
+    public void PaintingLeavesTheColouredCachesAsOfTheLastTurn(string name, int[] colouredAtStart, Action<CubeStruct> paint, bool beforeTurn, bool afterTurn)
+    {
+        var start = new (int, TileColor)[colouredAtStart.Length];
+        for (var i = 0; i < start.Length; i++)
+        {
+            start[i] = (colouredAtStart[i], TileColor.COLOR3);
+        }
+        var live = PaintLive(start);
+        paint(live);
+        Assert.True(beforeTurn == live.HasColoredTilesOnBackFaces, $"{name}: painting rebuilt the coloured caches");
+        // The Right slice touches no Left tile, so only the rebuild changes what the check reads.
+        live.SnapRotateTileStructAxis(Axis.Right, live.GetTileIDsOnAxis(Tile(4), Axis.Right));
+        Assert.True(afterTurn == live.HasColoredTilesOnBackFaces, $"{name}: the turn did not rebuild the coloured caches");
+    }
+
+    private static ShapeStruct LeftShape(TileColor color)
+    {
+        var grid = new TileColor[9];
+        Array.Fill(grid, color);
+        return new ShapeStruct(Axis.Left, grid);
+    }
+
+    private static void PaintLevelOnForward(CubeStruct cube)
+    {
+        var grid = new TileColor[9];
+        grid[4] = TileColor.COLOR1;
+        var level = LevelStruct.EmptyLevel;
+        level.CubeShapes = AllBlank();
+        level.CubeShapes[(int)Axis.Forward] = new ShapeStruct(Axis.Forward, grid);
+        level.PopulateCubeStruct(ref cube);
+    }
+
     internal static ShapeStruct[] AllBlank()
     {
         var shapes = new ShapeStruct[6];

@@ -17,6 +17,14 @@ public class GoalManagerTests
 
         public bool IsActive => true;
 
+        public float CurrentThickness { get; set; }
+
+        public bool DebugCompleted => false;
+
+        public TileID DebugTileOnCube => TileID.NONE;
+
+        public bool DebugGFXEnabled => false;
+
         public void Init() { }
 
         public void OnLevelChange(LevelStruct level) { }

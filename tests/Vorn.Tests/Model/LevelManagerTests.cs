@@ -72,6 +72,39 @@ public class LevelManagerTests
         Assert.Equal(index, LevelManager.RelativeLevelNumber);
     }
 
+    [Theory]
+    [InlineData("A", 0)]
+    [InlineData("B", 1)]
+    [InlineData("T", -1)]
+    [InlineData(null, -1)]
+    public void TheChapterNumberCountsTheChaptersBeforeItInTheOrder(string? chapter, int expected)
+    {
+        var (a, b) = TwoChapters();
+        LevelManager.LevelCollection = chapter switch
+        {
+            "A" => a,
+            "B" => b,
+            "T" => Vorn.Core.Flow.Game.CC.Config.TutorialLevel,
+            _ => null,
+        };
+        Assert.Equal(expected, LevelManager.GetLevelCollectionNumber());
+    }
+
+    [Theory]
+    [InlineData("B", 2, "B", 2, null)]
+    [InlineData("B", 3, "A", 0, "LoadLevel: chapter B has no level 3")]
+    [InlineData("B", -1, "A", 0, "LoadLevel: chapter B has no level -1")]
+    [InlineData(null, 0, "A", 0, "LoadLevel: chapter none has no level 0")]
+    public void LoadingAChaptersLevelMakesItCurrentOrKeepsThePosition(string? chapter, int index, string current, int currentIndex, string? error)
+    {
+        var (_, b) = TwoChapters();
+        using var log = new LogCapture();
+        LevelManager.LoadLevel(chapter == null ? null : b, index);
+        Assert.Equal(current, LevelManager.LevelCollection!.Name);
+        Assert.Equal(currentIndex, LevelManager.RelativeLevelNumber);
+        Assert.Equal(error == null ? [] : [error], log.Messages);
+    }
+
     [Fact]
     public void CountCheckReportsAHandKeptCountThatDisagrees()
     {

@@ -61,6 +61,25 @@ public sealed class PickingTests : IDisposable
         Assert.NotEqual(Axis.Up, hit.Face);
     }
 
+    /// <summary>Rays parallel to a visible face, heading away from the cube: the face they never cross
+    /// gives an infinite or undefined hit distance, which must not count as a hit.</summary>
+    public static TheoryData<string, Vector3, Vector3> ParallelMisses() => new()
+    {
+        { "in the Up plane, heading -X", new Vector3(-5, 1.4225f, 0), -Vector3.UnitX },
+        { "under the Up plane, heading -X", new Vector3(-5, 1f, 0), -Vector3.UnitX },
+        { "under the Back plane, heading +Y", new Vector3(0, 5, -1f), Vector3.UnitY },
+        { "under the Right plane, heading -Z", new Vector3(1f, 0, -5), -Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(ParallelMisses))]
+    public void ARayParallelToAVisibleFaceThatMissesTheCubePicksNothing(string name, Vector3 origin, Vector3 direction)
+    {
+        var hit = default(CubeStruct.CubeCastHit);
+        Assert.False(Game.CubeStruct.RaycastPointOnCube(new Ray(origin, direction), ref hit), $"{name}: reported a hit on {hit.Face}");
+        Assert.Equal(TileID.NONE, Game.CubeStruct.GetTileIDFromRay(new Ray(origin, direction)));
+    }
+
     [Fact]
     public void VisibleFacesAreInViewOfTheCornerCamera()
     {

@@ -48,13 +48,23 @@ public class CubeAnimatorTests
         var wave = Game.CC.Config.MoveWave;
         wave.onlyTilesOnAxis = true;
         cube.Scene.Animator!.StartWaveEffectWithParameters(centre, wave, Axis.Up, false);
-        cube.Run(wave.time * 0.9f);
         var slice = live.GetTileIDsOnAxis(centre, Axis.Up);
+        var pulsed = new HashSet<CubeletTransform>();
+        for (var t = 0f; t < wave.time * 3; t += 1 / 60f)
+        {
+            cube.Run(1 / 60f);
+            foreach (var cubelet in cube.Cubelets.AllCubelets)
+            {
+                if (MathF.Abs(cubelet.Transform.LocalScale.X - 1) > 1e-4f)
+                {
+                    pulsed.Add(cubelet);
+                }
+            }
+        }
         foreach (var cubelet in cube.Cubelets.AllCubelets)
         {
             var inSlice = (cubelet.TileID & slice) != 0;
-            var moved = MathF.Abs(cubelet.Transform.LocalScale.X - 1) > 1e-4f;
-            Assert.True(!moved || inSlice, "a cubelet outside the slice pulsed");
+            Assert.True(inSlice == pulsed.Contains(cubelet), inSlice ? $"cubelet {cubelet.TileID} of the slice never pulsed" : $"cubelet {cubelet.TileID} outside the slice pulsed");
         }
     }
 }

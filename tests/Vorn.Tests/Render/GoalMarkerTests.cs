@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Interaction.Render;
@@ -42,10 +44,26 @@ public class GoalMarkerTests
     public void AMissingMovementCurveReadsAsNoOffset()
     {
         using var cube = new CubeFixture();
-        Game.CC.Config.RequestMovementCurve = null;
+        var config = Game.CC.Config;
         var marker = AnyGoal(cube);
-        marker.SetPosition(0.3f);
-        Assert.True(float.IsFinite(marker.Transform.Position.X));
+        config.RequestMovementCurve = new ConfigCurve(new CurveKey(0, 0), new CurveKey(1, 0));
+        var still = Settle(cube, marker);
+        config.RequestMovementCurve = new ConfigCurve(new CurveKey(0, 1), new CurveKey(1, 1));
+        Assert.True(Vector3.Distance(still, Settle(cube, marker)) > 0.1f, "a curve offset must move the marker");
+        config.RequestMovementCurve = null;
+        var missing = Settle(cube, marker);
+        Assert.True(float.IsFinite(missing.X));
+        Assert.True(Vector3.Distance(still, missing) < 1e-4f, $"a missing curve moved the marker to {missing}, not {still}");
+    }
+
+    private static Vector3 Settle(CubeFixture cube, RequestGraphics marker)
+    {
+        for (var i = 0; i < 120; i++)
+        {
+            cube.Run(1 / 60f);
+            marker.SetPosition(0.3f);
+        }
+        return marker.Transform.Position;
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Testing;
 using Vorn.Services.Policy;
 
 namespace Vorn.Tests.Services;
@@ -36,11 +38,48 @@ public sealed class RuntimePolicyTests : IDisposable
         Assert.Equal(2, _raised);
     }
 
+    /// <summary>The window's focus frame by frame, as the backend reads it, and the collections the policy asks for.</summary>
+    public static TheoryData<string, bool[], int> FocusFrames => new()
+    {
+        { "always focused", [true, true, true], 0 },
+        { "lost once and kept lost", [true, false, false, false], 1 },
+        { "lost, regained, lost", [false, true, false], 2 },
+        { "regained only", [true, true], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FocusFrames))]
+    public void EachFocusLossSeenByTheFrameLoopRequestsOneCollection(string name, bool[] frames, int collections)
+    {
+        var requested = new List<string>();
+        var collector = Settings.Collector;
+        Settings.Collector = requested.Add;
+        try
+        {
+            Settings.ApplySettingsOnLoad();
+            Settings.ApplySettingsOnLoad();
+            var backend = new HeadlessBackend();
+            var loop = new FrameLoop(backend);
+            foreach (var focused in frames)
+            {
+                backend.HasFocus = focused;
+                loop.Step();
+            }
+            Assert.True(Enumerable.Repeat("Application lost focus", collections).SequenceEqual(requested), name + ": " + string.Join(", ", requested));
+        }
+        finally
+        {
+            Application.FocusChanged -= Settings.OnApplicationFocusChanged;
+            Settings.Collector = collector;
+            Application.IsFocused = true;
+        }
+    }
+
     [Fact]
-    public void LosingFocusRequestsAFullCollection()
+    public void TheDefaultCollectorRunsAFullCollection()
     {
         var before = GC.CollectionCount(GC.MaxGeneration);
-        Settings.OnApplicationFocusChanged(false);
+        Settings.GCCollect("test");
         Assert.True(GC.CollectionCount(GC.MaxGeneration) > before);
     }
 
@@ -51,12 +90,16 @@ public sealed class RuntimePolicyTests : IDisposable
         try
         {
             Application.TargetFrameRate = 30;
+            Application.VSyncCount = 0;
             Settings.ApplySettingsOnLoad();
             Assert.Equal(120, Application.TargetFrameRate);
+            Assert.Equal(1, Application.VSyncCount);
             Assert.Equal(System.Runtime.GCLatencyMode.SustainedLowLatency, System.Runtime.GCSettings.LatencyMode);
         }
         finally
         {
+            Application.FocusChanged -= Settings.OnApplicationFocusChanged;
+            Application.VSyncCount = 0;
             System.Runtime.GCSettings.LatencyMode = latency;
         }
     }

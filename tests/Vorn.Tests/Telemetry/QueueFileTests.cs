@@ -82,12 +82,14 @@ public sealed class QueueFileTests : TelemetryFixture
     [Fact]
     public void A_damaged_file_is_loaded_rewritten_whole_and_kept_until_delivered()
     {
-        File.WriteAllBytes(QueueFilePath, FileOf(Ev(0), Ev(1), LengthOf(300), Encoding.UTF8.GetBytes("{\"torn")));
+        var damaged = FileOf(Ev(0), Ev(1), LengthOf(300), Encoding.UTF8.GetBytes("{\"torn"));
+        File.WriteAllBytes(QueueFilePath, damaged);
         Analytics.Init("u");
         Analytics.EnsureRunner();
         Assert.Equal(new[] { Ev(0), Ev(1) }, QueuedJson());
-        Assert.Equal(1, CountLogged(LogLevel.Warning, "[Analytics] Queue file damaged (torn record), kept the 2 events before it"));
+        Assert.Equal(1, CountLogged(LogLevel.Warning, "[Analytics] Queue file damaged (torn record), kept the 2 events before it; the file is kept as " + QueueFilePath + ".bak"));
         Assert.Equal(new[] { Ev(0), Ev(1) }, FileRecords());
+        Assert.Equal(damaged, File.ReadAllBytes(QueueFilePath + ".bak"));
 
         // Appended behind a clean end, the new event reads back after a restart.
         Analytics.Event("AFTER_DAMAGE");

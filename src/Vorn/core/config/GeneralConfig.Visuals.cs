@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Tweening;
 
 namespace Vorn.Core.Config;
 
@@ -49,9 +50,9 @@ public sealed partial class GeneralConfig
     public float AngleOffsetDefaultMultiplier = 0.15f;
 
     public float TilesPostDragTime = 0.35f;
-    public string TilesPostDragAnimation = "OutCubic";
+    public Ease TilesPostDragAnimation = Ease.OutCubic;
     public float TilesUndoTime = 0.2f;
-    public string TilesUndoAnimation = "OutCubic";
+    public Ease TilesUndoAnimation = Ease.OutCubic;
     public float CommitDurationGamma = 1.5f;
     public float CommitDurationMinFrac = 0.15f;
 
@@ -89,15 +90,15 @@ public sealed partial class GeneralConfig
 
     public float TouchPulseScaleMultiplier = 1.04f;
     public float TouchPulseDuration = 0.15f;
-    public string TouchPulseEase = "InOutSine";
+    public Ease TouchPulseEase = Ease.InOutSine;
     public float TouchPulseOutDuration = 0.2f;
-    public string TouchPulseOutEase = "OutCubic";
+    public Ease TouchPulseOutEase = Ease.OutCubic;
     public bool TouchPulseLoop;
     public float TouchPullTiltMaxAngle = 8;
     public float TouchPullTugMaxDistance = 0.04f;
     public float TouchPullResponseSpeed = 15;
     public float TouchPullResetDuration = 0.15f;
-    public string TouchPullResetEase = "OutQuad";
+    public Ease TouchPullResetEase = Ease.OutQuad;
 
     public float DirectionMarkerFadeInDelay = 0.02f;
     public float DirectionMarkerFadeInDuration = 0.1f;

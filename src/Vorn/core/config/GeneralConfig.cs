@@ -5,7 +5,7 @@ namespace Vorn.Core.Config;
 
 /// <summary>
 /// The game's tuning values with their code defaults; the shipped asset overrides any of them. Eases
-/// are held by their standard names until the tweening library's ease type is wired in.
+/// are read by name ("OutCubic") when the asset loads; an unknown name is a bad field.
 /// </summary>
 public sealed partial class GeneralConfig
 {

@@ -6,6 +6,7 @@ using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
+using Vorn.Interaction.Render;
 using Vorn.Services.Haptics;
 using Vorn.Services.Policy;
 
@@ -43,8 +44,9 @@ public sealed partial class Game
         _transitionStartScale = cube?.LocalScale ?? Vector3.One;
 
         GameHaptics.OnCubePopLevelTransition();
+        SuperResolution.Instance?.DisableRendering();
         PopCube();
-        CubeRenderer?.TweenTileMaterialColors(blank, 1f)?.SetDelay(0.2f);
+        palettes.TweenMaterialsToColor(blank, 1f, TweenSettings.DefaultEase).SetDelay(0.2f);
         Tweens.Float(Shader.GetGlobalFloat(s_tileLightingModeId), 0, 1f, static v => Shader.SetGlobalFloat(s_tileLightingModeId, v)).SetDelay(0.2f);
         yield return WFS_0_1;
 
@@ -71,6 +73,8 @@ public sealed partial class Game
         {
             burst.Join(visuals[i].TweenScale(s_burstScale, 0.5f).SetEase(Ease.OutBack));
         }
+        // The grown cubelets reach past the supersampled area.
+        SuperResolution.Instance?.DisableRendering();
         var cube = CubeletTransformManager?.MainCubeTransform;
         if (cube != null)
         {
@@ -85,7 +89,7 @@ public sealed partial class Game
         yield return WFS_1;
 
         UIManager?.SetEmptyText(false);
-        CubeRenderer?.TweenTileMaterialColors(backgroundColorNextChapter, 0.25f);
+        CC.PaletteConfig.TweenMaterialsToColor(backgroundColorNextChapter, 0.25f, TweenSettings.DefaultEase);
         if (cube != null)
         {
             cube.TweenScale(3f, 1f).SetEase(Ease.InOutBack);

@@ -30,6 +30,10 @@ public sealed partial class Game
     /// The end of a turn's animation: the model turns, the back-face and blank-move rules may take the
     /// move back, the goals are evaluated and the win is detected.
     /// </summary>
+    public static void OnRotationComplete(RotationCompletion completion) =>
+        OnRotationComplete((completion & RotationCompletion.SwitchToGameplay) != 0, (completion & RotationCompletion.UndoImmediately) != 0);
+
+    /// <inheritdoc cref="OnRotationComplete(RotationCompletion)"/>
     public static void OnRotationComplete(bool switchToGameplay, bool immediatelyUndoRotation)
     {
         // A reverse-drag undo returns to a layout the player already had: neither rule takes it back.

@@ -2,9 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
+using Vorn.Interaction.Render;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
 using Vorn.Services.Localisation;
@@ -38,9 +40,10 @@ public sealed partial class Game
 
         CubeAnimator?.TryStopWaving(false, true);
         HideGoals();
+        SuperResolution.Instance?.DisableRendering();
         GameHaptics.OnCubePopLevelTransition();
         PopCube();
-        CubeRenderer?.TweenTileMaterialColors(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f);
+        palettes.TweenMaterialsToColor(palettes.GetColor(TileColor.BLANK, won.PaletteIndex), 0.8f, TweenSettings.DefaultEase);
         UIManager?.SetEmptyText(false);
         yield return WFS_0_1;
 
@@ -234,7 +237,7 @@ public sealed partial class Game
 
     private static void PaintRandom(TileID tile, int highest)
     {
-        var color = (TileColor)Random.Shared.Next(1, highest + 1);
+        var color = (TileColor)GameRandom.Shared.Range(1, highest + 1);
         _cubeStruct.SetTileColor(tile, color);
         CubeRenderer?.ForceFaceletMaterial(tile, color > TileColor.COLOR3 ? TileColor.COLOR3 : color);
     }

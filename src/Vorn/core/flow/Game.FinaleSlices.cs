@@ -1,4 +1,5 @@
 using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Flow;
 
@@ -18,7 +19,7 @@ public sealed partial class Game
         for (var draw = 0; draw < CutsceneSliceDraws; draw++)
         {
             var tile = TileIDHelper.GetRandomTile();
-            var direction = (Axis)Random.Shared.Next(0, 4);
+            var direction = (Axis)GameRandom.Shared.Range(0, 4);
             axis = _cubeStruct.GetTileFace(tile).GetRotationAxis(direction);
             tiles = _cubeStruct.GetTileIDsOnAxis(tile, axis);
             if (tiles != _lastCutsceneSlice)
@@ -99,7 +100,7 @@ public sealed partial class Game
                 s_seedPicks[cubelets - 1] = enumerator.Current;
                 continue;
             }
-            var c = Random.Shared.Next(0, cubelets);
+            var c = GameRandom.Shared.Range(0, cubelets);
             if (c < count)
             {
                 s_seedPicks[c] = enumerator.Current;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Input;
 using Vorn.Services.Audio;
@@ -37,7 +38,7 @@ public sealed partial class Game
     public Sequence PlayMoveHintAnimation(SolutionMove moveToHint)
     {
         _currentHintMove = moveToHint;
-        var a = Random.Shared.NextSingle() > 0.5f ? -HintWiggle : HintWiggle;
+        var a = GameRandom.Shared.Value > 0.5f ? -HintWiggle : HintWiggle;
         return Tweens.Sequence()
             .Append(Tweens.Float(this, 0, a, 0.03f, s_wiggle).SetEase(Ease.InOutBack))
             .Append(Tweens.Float(this, a, -a, 0.06f, s_wiggle).SetEase(Ease.OutBack))

@@ -1,5 +1,7 @@
 using Vorn.Core.Model;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Tweening;
+using Vorn.Interaction.Render;
 using Vorn.Services.Audio;
 #if VORN_PLAYTESTING
 using Vorn.Services.Telemetry;
@@ -45,16 +47,31 @@ public sealed partial class Game
         GameAudio.OnLevelLoaded();
         GameAudio.SetLevelInfo(LevelManager.GetAbsoluteLevelNumber(), LevelManager.GetLevelCollectionNumber());
         PushAudioMoveState();
-        Interaction.Render.CubeSceneBuilder.ApplyPalette(level.PaletteIndex);
+        if (_lastPaletteIndex != level.PaletteIndex)
+        {
+            _lastPaletteIndex = level.PaletteIndex;
+            Shader.SetGlobalTexture(ShaderParams.G_LutTex, LookupTextures.ForPalette(level.PaletteIndex));
+        }
 #if VORN_PLAYTESTING
         if (!_suppressLevelLoadEvents)
         {
             Analytics.Event(IsPlayingTutorial ? "TUTORIAL_LEVEL_LOAD" : "LEVEL_LOAD");
         }
 #endif
+        Shader.SetGlobalFloat(ShaderParams.G_TileLightingMode, 1);
     }
 
-    public static void LoadFirstLevel() => LoadLevel(LevelManager.GetFirstLevel(true));
+    public static void LoadFirstLevel()
+    {
+        if (CC.Config.GetStartingCollection() is { } first)
+        {
+            LevelManager.LoadLevel(first, LevelManager.FirstPlayableIndex(first));
+        }
+        else
+        {
+            LoadLevel(LevelManager.GetCurrentLevel());
+        }
+    }
 
     public static void LoadNextLevel() => LoadLevel(LevelManager.GetNextLevel(true));
 

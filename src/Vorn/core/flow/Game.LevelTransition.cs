@@ -2,6 +2,7 @@ using System.Collections;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
+using Vorn.Interaction.Render;
 using Vorn.Services.Haptics;
 using Vorn.Services.Policy;
 
@@ -15,6 +16,7 @@ public sealed partial class Game
         HideGoals();
         CubeAnimator?.TryStopWaving(false, true);
         GameHaptics.OnCubePopLevelTransition();
+        SuperResolution.Instance?.DisableRendering();
         PopCube();
         CameraManager?.TOCenter();
         StartRoutine(WaitThenStartLevel());
@@ -80,6 +82,7 @@ public sealed partial class Game
             }
             else
             {
+                SuperResolution.Instance?.EnableRendering();
                 CameraManager?.TOAngleOffsets(back, 1, 0.75f, Ease.OutBounce);
                 yield return AnimatedRotationUtil(back, step.TilesToRotate, 1f, Ease.OutBounce, true,
                     config.CubeShakeScaleOnDragSlotLevelTransition, config.CubeShakeScaleOnDragSlotLevelTransitionTime);

@@ -1,6 +1,8 @@
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.Rendering;
 using Vorn.Interaction.Camera;
+using Vorn.Interaction.Render;
 using Vorn.Interaction.Input;
 using Vorn.UI;
 
@@ -31,6 +33,7 @@ public sealed partial class Game
         _dragUndoInFlight = false;
         _moves = 0;
         _undoCount = 0;
+        _lastPaletteIndex = -1;
         UndoBuffer.Clear();
         RedoBuffer.Clear();
         _historyTargetIndex = -1;
@@ -78,6 +81,10 @@ public sealed partial class Game
         Model.GoalManager.FreezeAnimation = false;
         GoalManager?.ResetMatchState();
         VFXManager?.ResetState();
+        SuperResolution.Instance?.EnableRendering();
+        CubeAnimator?.VisualCubeletInsideTheCubeCenter?.SetActive(true);
+        ShaderParams.SetDefaultShaderValues();
+        Shader.SetGlobalFloat(ShaderParams.G_TileLightingMode, 1);
         if (CubeRenderer != null)
         {
             CubeRenderer.FinalColorId = 0;

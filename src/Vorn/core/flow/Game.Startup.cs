@@ -1,6 +1,7 @@
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Storage;
+using Vorn.Interaction.Render;
 using Vorn.Services.Achievements;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
@@ -17,7 +18,11 @@ public sealed partial class Game
     protected override void Awake()
     {
         WireScene();
+        ShaderParams.SetDefaultShaderValues();
+        // The defaults put back the plain colour lookup; the next install sets its palette's again.
+        _lastPaletteIndex = -1;
         LevelManager.Init();
+        LevelManager.CheckTotalLevelsCount();
         var cc = CC;
         cc.saveConfig.Levels = new LevelProgress();
         cc.saveConfig.Init();

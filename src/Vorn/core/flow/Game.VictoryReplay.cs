@@ -26,6 +26,10 @@ public sealed partial class Game
             yield return null;
         }
         var replayed = RedoBuffer.Count > 0;
+        if (replayed)
+        {
+            GoalManager?.TweenOutAndDisable(0.05f);
+        }
         while (RedoBuffer.Count > 0)
         {
             var move = RedoBuffer.Pop();
@@ -50,6 +54,7 @@ public sealed partial class Game
         {
             yield return WFS_0_3;
             yield return WFS_0_7;
+            GoalManager?.TweenOutAndDisable(0.3f);
         }
         ChooseWhatComesNext();
     }

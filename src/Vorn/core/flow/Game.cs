@@ -31,6 +31,9 @@ public sealed partial class Game : Component
     private static bool _lastUndoWasManual;
     private static bool _requireReleaseBeforeNextGesture;
     private static int _historyTargetIndex = -1;
+
+    // The palette whose colour lookup is installed.
+    private static int _lastPaletteIndex = -1;
     private static Tween? _victoryTextTween;
     private static bool _hasEnteredVictory;
     private static bool _timeScaleMustReset;

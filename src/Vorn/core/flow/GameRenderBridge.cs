@@ -1,6 +1,5 @@
 using Vorn.Core.Config;
 using Vorn.Core.Model;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
@@ -90,8 +89,7 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
 
     public void PlayUndoHintAnimation() => Game.Instance?.PlayUndoHintAnimation();
 
-    public void OnRotationComplete(bool immediatelyUndoRotation, bool switchToGameplay) =>
-        Game.OnRotationComplete(switchToGameplay, immediatelyUndoRotation);
+    public void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
 
     public CubeStruct NextLevelStartCube() => LevelManager.GetNextLevel(false).GenerateCubeStructAlloc();
 
@@ -103,6 +101,5 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
         set => Game.CC.saveConfig.SetHasUnlockedFinaleTap(value);
     }
 
-    // The desktop build opens no web pages.
-    public void OpenLink(string url) => Log.Info("Link: " + url);
+    public void OpenLink(string url) => LinkOpener.Open(url);
 }

@@ -30,9 +30,11 @@ public static class GameScene
         L.ConfiguredRegistry = static () => Game.CC.LocalizationRegistry;
         InteractionHost.Current = new GameInteractionHost();
         GameRenderBridge.Install();
+        GoalManager.Feedback = new GoalFeedback();
         new GameObject("LevelManager").AddComponent<LevelManager>();
         new GameObject("Input").AddComponent<InputManager>();
         new GameObject("AchievementManager").AddComponent<AchievementManager>();
+        new GameObject("NativeSettingsBridge").AddComponent<NativeSettingsBridge>();
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();

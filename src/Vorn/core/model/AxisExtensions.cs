@@ -155,7 +155,7 @@ public static class AxisExtensions
         {
             return entry;
         }
-        if (Random.Shared.NextSingle() > 0.5f)
+        if (GameRandom.Shared.Value > 0.5f)
         {
             return new RotationNeeded(from.IsAxisY() ? Right : Up, RotationSign.POSITIVE, 2);
         }
@@ -164,7 +164,7 @@ public static class AxisExtensions
 
     public static Axis ClosestAxisOffscreen(this Axis axis)
     {
-        var r = Random.Shared.NextSingle();
+        var r = GameRandom.Shared.Value;
         switch (axis)
         {
             case Right or Left:

@@ -132,7 +132,7 @@ public partial struct CubeStruct
         {
             return TileIDHelper.GetRandomTile();
         }
-        var pick = Random.Shared.Next(0, count);
+        var pick = GameRandom.Shared.Range(0, count);
         var enumerator = TileIDHelper.GetEnumerator(tiles);
         while (enumerator.MoveNext())
         {

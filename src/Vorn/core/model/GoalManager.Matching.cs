@@ -16,6 +16,7 @@ public sealed partial class GoalManager
         if (_matched[n] != matched)
         {
             _matchedCount += matched ? 1 : -1;
+            Feedback.TilesMatched(_matchedCount);
         }
         _matched[n] = matched;
         if (!skipAnimation)
@@ -134,6 +135,7 @@ public sealed partial class GoalManager
             {
                 continue;
             }
+            Feedback.GoalUnsettled();
             ForceMatched(tile, false, false);
             var goalTile = target.GetTileIDFromCoordsAndFace(live.GetTileCoords(tile), live.GetTileFace(tile));
             if (_goals.TryGetValue(goalTile, out var goal))

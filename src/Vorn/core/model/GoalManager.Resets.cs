@@ -10,6 +10,7 @@ public sealed partial class GoalManager
         _animationTimer = 0;
         Transform.LocalScale = System.Numerics.Vector3.One;
         _matchedCount = 0;
+        Feedback.TilesMatched(0);
         for (var n = 0; n < TileIDHelper.TileCount; n++)
         {
             _matched[n] = false;
@@ -58,6 +59,7 @@ public sealed partial class GoalManager
     {
         _deferLevelLoadCheck = false;
         _animationTimer = 0;
+        _cubeletShakeTweens.Clear();
         _matchedCount = 0;
         Array.Clear(_matched);
         Array.Clear(_isTweeningToMatched);

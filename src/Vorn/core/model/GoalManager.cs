@@ -32,6 +32,9 @@ public sealed partial class GoalManager : Component
     /// <summary>Whether the camera shows the goal layer; the camera manager keeps it current.</summary>
     public static bool GoalLayerVisible = true;
 
+    /// <summary>Where the goals' news goes; the game scene installs the real one.</summary>
+    public static IGoalFeedback Feedback { get; set; } = new Quiet();
+
     public int MatchedCount => _matchedCount;
 
     private static GeneralConfig Config => Game.CC.Config;
@@ -128,5 +131,18 @@ public sealed partial class GoalManager : Component
                 _matchTweens[n].Complete(outline);
             }
         }
+    }
+
+    private sealed class Quiet : IGoalFeedback
+    {
+        public void TilesMatched(int count)
+        {
+        }
+
+        public void GoalUnsettled()
+        {
+        }
+
+        public Transform? CarrierOf(TileID tile) => null;
     }
 }

@@ -8,6 +8,15 @@ public interface IGoalMarker
 
     bool IsActive { get; }
 
+    /// <summary>The outline's thickness as drawn now.</summary>
+    float CurrentThickness { get; set; }
+
+    bool DebugCompleted { get; }
+
+    TileID DebugTileOnCube { get; }
+
+    bool DebugGFXEnabled { get; }
+
     void Init();
 
     void OnLevelChange(LevelStruct level);

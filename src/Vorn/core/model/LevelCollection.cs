@@ -15,6 +15,9 @@ public sealed class LevelCollection
     public LevelStruct[] Levels = [];
     public int MaxColor;
 
+    /// <summary>How many moves beyond the fewest a level's budget may give (none unless the chapter says).</summary>
+    public int Slack;
+
     public string DescriptionLoc => string.IsNullOrEmpty(descriptionKey) ? "" : Translate(descriptionKey);
 
     public int PlayableLevelCount

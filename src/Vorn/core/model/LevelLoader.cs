@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vorn.Core.Config;
+using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
 
 namespace Vorn.Core.Model;
@@ -23,8 +24,9 @@ public static class LevelLoader
     {
         var folder = Path.Combine(contentRoot, Folder);
         var orderPath = Path.Combine(folder, OrderFile);
-        if (!TryReadDocument(orderPath, out var document))
+        if (!TryReadObject(orderPath, out var document))
         {
+            LoadInNameOrder(config, folder, paletteCount);
             return;
         }
         using (document)
@@ -62,11 +64,37 @@ public static class LevelLoader
         }
     }
 
-    /// <summary>One chapter file; null when the file cannot be read.</summary>
+    /// <summary>Without a readable order the game still plays: every chapter file of the folder, in file-name order.</summary>
+    private static void LoadInNameOrder(GeneralConfig config, string folder, int paletteCount)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        Log.Error("[Levels] " + Path.Combine(folder, OrderFile) + ": no chapter order; playing the " + (files.Length - 1) + " chapter files in file-name order");
+        config.LevelOrder.Clear();
+        foreach (var file in files)
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (Path.GetFileName(file) != OrderFile && LoadChapter(folder, name, paletteCount) is { } collection)
+            {
+                config.LevelOrder.Add(collection);
+            }
+        }
+    }
+
+    /// <summary>One chapter file; null when the name is refused or the file cannot be read.</summary>
     public static LevelCollection? LoadChapter(string folder, string name, int paletteCount)
     {
+        if (!ContentLoader.IsPlainName(name))
+        {
+            Log.Error("[Levels] " + Path.Combine(folder, OrderFile) + ": chapter name \"" + name + "\" refused: a name may hold no folder separator and no \"..\"");
+            return null;
+        }
         var path = Path.Combine(folder, name + ".json");
-        if (!TryReadDocument(path, out var document))
+        if (!TryReadObject(path, out var document))
         {
             return null;
         }
@@ -80,6 +108,7 @@ public static class LevelLoader
                 descriptionKey = JsonRead.String(root, "descriptionKey", errors),
                 DesignerNotes = JsonRead.String(root, "designerNotes", errors),
                 MaxColor = JsonRead.Int(root, "maxColor", 0, errors),
+                Slack = JsonRead.Int(root, "slack", 0, errors),
             };
             var levels = new List<LevelStruct>();
             if (root.TryGetProperty("levels", out var array) && array.ValueKind == JsonValueKind.Array)
@@ -137,6 +166,23 @@ public static class LevelLoader
             }
         }
         return names;
+    }
+
+    /// <summary>A JSON file whose top level is an object; anything else is logged and refused.</summary>
+    internal static bool TryReadObject(string path, out JsonDocument document)
+    {
+        if (!TryReadDocument(path, out document))
+        {
+            return false;
+        }
+        if (document.RootElement.ValueKind == JsonValueKind.Object)
+        {
+            return true;
+        }
+        Log.Error("[Content] " + path + ": the top level is " + document.RootElement.ValueKind.ToString().ToLowerInvariant() + ", not an object; the file is left out");
+        document.Dispose();
+        document = null!;
+        return false;
     }
 
     internal static bool TryReadDocument(string path, out JsonDocument document)

@@ -71,21 +71,40 @@ public sealed class LevelManager : Component
         {
             return GetCurrentLevel();
         }
-        var index = 0;
+        var index = FirstPlayableIndex(collection);
+        return index < collection.Levels.Length ? Select(collection, index, setAsCurrentLevel) : LevelStruct.EmptyLevel;
+    }
+
+    /// <summary>The index of the chapter's first level that is not skipped; 0 when every level is.</summary>
+    public static int FirstPlayableIndex(LevelCollection collection)
+    {
         for (var i = 0; i < collection.Levels.Length; i++)
         {
             if (!collection.Levels[i].Skip)
             {
-                index = i;
-                break;
+                return i;
             }
         }
-        return index < collection.Levels.Length ? Select(collection, index, setAsCurrentLevel) : LevelStruct.EmptyLevel;
+        return 0;
+    }
+
+    /// <summary>Makes level <paramref name="index"/> of <paramref name="collection"/> current and installs it; a level that is not there is logged and the position kept.</summary>
+    public static void LoadLevel(LevelCollection? collection, int index)
+    {
+        if (collection == null || (uint)index >= (uint)collection.Levels.Length)
+        {
+            Log.Error("LoadLevel: chapter " + (collection?.Name ?? "none") + " has no level " + index);
+            return;
+        }
+        LevelCollection = collection;
+        RelativeLevelNumber = index;
+        Game.LoadLevel(GetCurrentLevel());
     }
 
     public static int GetAbsoluteLevelNumber() => LevelCollection?.GetLevelNumber(RelativeLevelNumber) ?? -1;
 
-    public static int GetLevelCollectionNumber() => LevelCollection == null ? -1 : Math.Max(0, Config.GetCollectionIndex(LevelCollection));
+    /// <summary>How many chapters come before the current one in the order; −1 without one or for a chapter not in the order.</summary>
+    public static int GetLevelCollectionNumber() => LevelCollection == null ? -1 : Config.GetCollectionIndex(LevelCollection);
 
     public static int GetAbsoluteLevelNumberOfFirstCollectionLevel() => LevelCollection?.GetLevelNumber(0) ?? -1;
 

@@ -20,7 +20,7 @@ public sealed class PaletteConfig
     {
         if (Palettes.Length == 0)
         {
-            Log.Warning(tileColor + " is NOT defined in palette. RETURNING RED");
+            MissingColourWarnings.Warn("", tileColor);
             return new Color(1, 0, 0, 1);
         }
         return Palettes[ValidOrFirst(paletteIndex)].GetTileColor(tileColor);

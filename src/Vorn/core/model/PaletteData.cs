@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;
@@ -41,7 +40,7 @@ public struct PaletteData
                 }
             }
         }
-        Log.Warning(tc + " is NOT defined in palette. RETURNING RED");
+        MissingColourWarnings.Warn(name ?? "", tc);
         return new Color(1, 0, 0, 1);
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vorn.Engine.Content;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 
@@ -15,14 +16,21 @@ public static class PaletteLoader
 
     public static PaletteConfig Load(string contentRoot)
     {
+        MissingColourWarnings.Clear();
         var config = new PaletteConfig();
         var indexPath = Path.Combine(contentRoot, Folder, IndexFile);
         var names = LevelLoader.ReadNameList(indexPath);
         var palettes = new List<PaletteData>(names.Count);
         for (var i = 0; i < names.Count; i++)
         {
+            if (!ContentLoader.IsPlainName(names[i]))
+            {
+                Log.Error("[Palettes] " + indexPath + ": palette name \"" + names[i] + "\" refused: a name may hold no folder separator and no \"..\"; palette " + i + " shows red");
+                palettes.Add(FallbackPalette(names[i]));
+                continue;
+            }
             var file = Path.Combine(contentRoot, Folder, names[i] + ".json");
-            if (LevelLoader.TryReadDocument(file, out var document))
+            if (LevelLoader.TryReadObject(file, out var document))
             {
                 using (document)
                 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Model.Extensions;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;
@@ -11,10 +12,18 @@ public static class RotationHelper
 
     public static readonly Quaternion[] QuaternionNegative90DegreeCache = BuildCache(-MathF.PI / 2);
 
-    public static Quaternion GetRotationQuaternion(Axis rotationAxis, RotationSign sign) =>
-        sign == RotationSign.POSITIVE
+    /// <summary>The cached quarter turn about one of the six axes; any other axis is logged and reads as no turn.</summary>
+    public static Quaternion GetRotationQuaternion(Axis rotationAxis, RotationSign sign)
+    {
+        if ((uint)rotationAxis >= (uint)QuaternionPositive90DegreeCache.Length)
+        {
+            Log.Error("Could not find axis. Something went very wrong: " + rotationAxis);
+            return Quaternion.Identity;
+        }
+        return sign == RotationSign.POSITIVE
             ? QuaternionPositive90DegreeCache[(int)rotationAxis]
             : QuaternionNegative90DegreeCache[(int)rotationAxis];
+    }
 
     public static Vector3Int RotateVectorInt90(Vector3Int from, Axis axis, RotationSign sign) =>
         Vector3Int.Round(Vector3.Transform(from.ToVector3(), GetRotationQuaternion(axis, sign)));

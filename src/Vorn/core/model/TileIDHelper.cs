@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;
 
@@ -63,7 +64,7 @@ public static partial class TileIDHelper
 
     public static int TrailingZeroCount64(ulong x) => BitOperations.TrailingZeroCount(x);
 
-    public static TileID GetRandomTile() => GetTileIDFromNumber(Random.Shared.Next(0, TileCount));
+    public static TileID GetRandomTile() => GetTileIDFromNumber(GameRandom.Shared.Range(0, TileCount));
 
     /// <summary>Value-type enumerator over the single tiles of a mask.</summary>
     public struct TileIDEnumerator

@@ -1,3 +1,5 @@
+using Vorn.Core.Model;
+
 namespace Vorn.Interaction.Camera;
 
 public sealed partial class CameraManager
@@ -24,6 +26,7 @@ public sealed partial class CameraManager
             Toggle(main, _uiMask, visible);
             Toggle(ui, _uiMask, visible);
         }
+        GoalManager.GoalLayerVisible = IsVisible(CameraLayer.Requests);
     }
 
     /// <summary>Every named layer is shown; the UI layer is judged on the main camera only.</summary>
@@ -66,11 +69,15 @@ public sealed partial class CameraManager
     {
         if (layer is >= 0 and < 32)
         {
-            Toggle(Camera, 1 << layer, visible);
+            SetLayerMaskVisible(1 << layer, visible);
         }
     }
 
-    public void SetLayerMaskVisible(int mask, bool visible) => Toggle(Camera, mask, visible);
+    public void SetLayerMaskVisible(int mask, bool visible)
+    {
+        Toggle(Camera, mask, visible);
+        GoalManager.GoalLayerVisible = IsVisible(CameraLayer.Requests);
+    }
 
     private static void Toggle(Vorn.Engine.Rendering.Camera? camera, int mask, bool visible)
     {

@@ -85,10 +85,11 @@ public sealed partial class CameraManager : BaseBehaviour
         _requestsLayer = RenderLayers.NameToLayer("Requests");
         _requestsBehindCubeLayer = RenderLayers.NameToLayer("Requests_BehindCube");
         _uiLayer = RenderLayers.NameToLayer("UI");
-        _cubeMask = MaskOf(_cubeLayer);
-        _requestsMask = MaskOf(_requestsLayer);
-        _requestsBehindCubeMask = MaskOf(_requestsBehindCubeLayer);
-        _uiMask = MaskOf(_uiLayer);
+        _cubeMask = RenderLayers.MaskOf(_cubeLayer);
+        _requestsMask = RenderLayers.MaskOf(_requestsLayer);
+        _requestsBehindCubeMask = RenderLayers.MaskOf(_requestsBehindCubeLayer);
+        _uiMask = RenderLayers.MaskOf(_uiLayer);
+        GoalManager.GoalLayerVisible = IsVisible(CameraLayer.Requests);
         InteractionHost.Current.LevelLoaded += OnLevelChange;
         InputManager.OnSwipe += OnSwipe;
         ResetCamera();
@@ -211,8 +212,6 @@ public sealed partial class CameraManager : BaseBehaviour
             ui.Transform.Rotation = rotation;
         }
     }
-
-    private static int MaskOf(int layer) => layer is >= 0 and < 32 ? 1 << layer : 0;
 
     private static void SetOrthographic(EngineCamera? camera)
     {

@@ -14,9 +14,10 @@ public static class CubeRotationAnimator
     private const float CommitAtOnceThreshold = 0.989999f;
     private const float ShakeDuration = 0.25f;
 
-    private static readonly Action<object?> s_completeCancel = static _ => InteractionHost.Current.OnRotationComplete(true, false);
-    private static readonly Action<object?> s_completeMove = static _ => InteractionHost.Current.OnRotationComplete(true, !(Controller?.IsMovingAnyColoredTile() ?? false));
-    private static readonly Action<object?> s_completeUndoRedo = static _ => InteractionHost.Current.OnRotationComplete(true, false);
+    private static readonly Action<object?> s_completeCancel = static _ => InteractionHost.Current.OnRotationComplete(RotationCompletion.SwitchToGameplay);
+    private static readonly Action<object?> s_completeMove = static _ => InteractionHost.Current.OnRotationComplete(
+        (Controller?.IsMovingAnyColoredTile() ?? false) ? RotationCompletion.SwitchToGameplay : RotationCompletion.SwitchToGameplay | RotationCompletion.UndoImmediately);
+    private static readonly Action<object?> s_completeUndoRedo = static _ => InteractionHost.Current.OnRotationComplete(RotationCompletion.SwitchToGameplay);
 
     /// <summary>The controller whose record the completion of a move reads.</summary>
     public static BaseController? Controller { get; set; }
@@ -40,17 +41,17 @@ public static class CubeRotationAnimator
                     Axis.Up or Axis.Down => rd.VerticalAxis,
                     _ => rd.CircularAxis,
                 };
-                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, familyAxis, s, 0, config.TilesPostDragTime, ParseEase(config.TilesPostDragAnimation), false, -1, ShakeDuration), s_completeCancel);
+                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, familyAxis, s, 0, config.TilesPostDragTime, config.TilesPostDragAnimation, false, -1, ShakeDuration), s_completeCancel);
                 return;
             case MoveType.MOVE:
                 var a = MathF.Min(MathF.Abs(s), 1);
                 var duration = CommitDuration(a);
                 var wins = WouldWin(rd);
                 var shakeTarget = wins ? config.CubeShakeScaleOnDragSlotWin : config.CubeShakeScaleOnDragSlot;
-                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, a, 1, duration, ParseEase(config.TilesPostDragAnimation), true, shakeTarget, ShakeDuration), s_completeMove);
+                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, a, 1, duration, config.TilesPostDragAnimation, true, shakeTarget, ShakeDuration), s_completeMove);
                 return;
             case MoveType.UNDO or MoveType.REDO:
-                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, 0, 1, config.TilesUndoTime, ParseEase(config.TilesUndoAnimation), false, -1, ShakeDuration), s_completeUndoRedo);
+                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, 0, 1, config.TilesUndoTime, config.TilesUndoAnimation, false, -1, ShakeDuration), s_completeUndoRedo);
                 return;
             default:
                 Log.Error("[CubeRotationAnimator] Unexpected FinalType=" + rd.FinalType + ". Forcing OnRotationComplete.");
@@ -85,6 +86,4 @@ public static class CubeRotationAnimator
 
     private static void Register(Tween tween, Action<object?> completion) =>
         tween.SetTarget(InteractionHost.Current.FlowTarget).OnComplete<Tween, object?>(null, completion);
-
-    private static Ease ParseEase(string? name) => Enum.TryParse<Ease>(name, true, out var ease) ? ease : TweenSettings.DefaultEase;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.DevTools.Panel;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Services.Audio;
@@ -26,7 +27,7 @@ public sealed class GameInteractionHost : IInteractionHost
 
     public bool IsInteractingWithMoveMarker => Game.UIManager?.IsInteractingWithMoveMarker ?? false;
 
-    public bool IsPointerOverDevPanel => false;
+    public bool IsPointerOverDevPanel => DevGUI.Enabled && DevGUI.IsPointerOverWindow();
 
     public event Action? LevelLoaded
     {
@@ -45,8 +46,7 @@ public sealed class GameInteractionHost : IInteractionHost
         return true;
     }
 
-    public void OnRotationComplete(bool switchToGameplay, bool immediatelyUndoRotation) =>
-        Game.OnRotationComplete(switchToGameplay, immediatelyUndoRotation);
+    public void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
 
     public void SetGlobalColor(string name, Color color) => Shader.SetGlobalColor(Shader.PropertyToID(name), color);
 

@@ -31,7 +31,7 @@ public interface IInteractionHost
     /// <summary>The game object's component that animation callbacks are registered on.</summary>
     object? FlowTarget { get; }
 
-    void OnRotationComplete(bool switchToGameplay, bool immediatelyUndoRotation);
+    void OnRotationComplete(RotationCompletion completion);
 
     /// <summary>The user interface is scrubbing the move markers.</summary>
     bool IsInteractingWithMoveMarker { get; }

@@ -1,29 +1,36 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Timing;
 
 namespace Vorn.Interaction.Input;
 
 /// <summary>
-/// A right-button drag on a desktop, seen as two fingers. The line between the two synthetic touches
-/// always points from the cube's centre on screen toward the pointer, as the pair of points mirrored
-/// about that centre would, so circling the pointer about the cube is a twist. Both touches sit close
-/// to where the button went down, so the twist stays on the face that was pressed.
+/// A right-button drag on a desktop, seen as two fingers. Both synthetic touches sit on the face under
+/// the press, mirrored about that face's centre on screen, and the line between them points from the
+/// centre toward the pointer: a circle drawn round the face turns it the way the pointer goes. Near the
+/// centre the pointer has no angle, so the line holds still there and goes on from where it was once the
+/// pointer is clear again.
 /// </summary>
 public sealed class DesktopTwist
 {
-    /// <summary>Distance in pixels of each synthetic touch from the press point.</summary>
+    /// <summary>Distance in pixels of each synthetic touch from the face's centre.</summary>
     public const float TouchSpread = 12;
+
+    /// <summary>Radius in pixels round the face's centre inside which the pointer's angle is not read.</summary>
+    public const float CentreDeadZone = 16;
 
     private int _frame = -1;
     private bool _active;
     private bool _began;
     private bool _endedThisFrame;
     private bool _moved;
-    private Vector2 _pressPoint;
+    private bool _clear;
     private Vector2 _lastPointer;
-    private Vector2 _direction = Vector2.UnitX;
     private Vector2 _centre;
+    private float _angle;
+    private float _offset;
 
     public bool IsActive(IRawInput raw)
     {
@@ -47,10 +54,10 @@ public sealed class DesktopTwist
     {
         Refresh(raw);
         var phase = _began ? PointerPhase.Began : _moved ? PointerPhase.Moved : PointerPhase.Stationary;
-        var offset = _direction * TouchSpread;
+        var offset = new Vector2(MathF.Cos(_angle), MathF.Sin(_angle)) * TouchSpread;
         return index == 0
-            ? new InputTouch(0, _pressPoint - offset, phase)
-            : new InputTouch(1, _pressPoint + offset, phase);
+            ? new InputTouch(0, _centre - offset, phase)
+            : new InputTouch(1, _centre + offset, phase);
     }
 
     /// <summary>Forgets the drag, as after a focus loss.</summary>
@@ -80,9 +87,11 @@ public sealed class DesktopTwist
         {
             _active = true;
             _began = true;
-            _pressPoint = pointer;
             _lastPointer = pointer;
-            _centre = CubeCentreOnScreen();
+            _centre = FaceCentreOnScreen(pointer);
+            _angle = 0;
+            _offset = 0;
+            _clear = false;
         }
         if (!_active)
         {
@@ -90,22 +99,42 @@ public sealed class DesktopTwist
         }
         _moved = pointer != _lastPointer;
         _lastPointer = pointer;
-        var fromCentre = pointer - _centre;
-        if (fromCentre.LengthSquared() > 1)
-        {
-            _direction = Vector2.Normalize(fromCentre);
-        }
+        Follow(pointer);
     }
 
-    /// <summary>The live cube's centre as the UI camera sees it, in pixels.</summary>
-    private static Vector2 CubeCentreOnScreen()
+    /// <summary>The line's angle follows the pointer's angle about the centre, held while the pointer is near the centre.</summary>
+    private void Follow(Vector2 pointer)
+    {
+        var fromCentre = pointer - _centre;
+        if (fromCentre.LengthSquared() < CentreDeadZone * CentreDeadZone)
+        {
+            _clear = false;
+            return;
+        }
+        var pointerAngle = MathF.Atan2(fromCentre.Y, fromCentre.X);
+        if (!_clear)
+        {
+            // Coming clear of the centre: go on from the angle held, without a jump.
+            _clear = true;
+            _offset = _angle - pointerAngle;
+        }
+        _angle = pointerAngle + _offset;
+    }
+
+    /// <summary>The centre on screen of the face under <paramref name="press"/>, or of the cube when the press misses it; in pixels, as the UI camera sees it.</summary>
+    private static Vector2 FaceCentreOnScreen(Vector2 press)
     {
         var camera = Game.CC.UICamera;
         if (camera == null)
         {
-            return Vector2.Zero;
+            return press;
         }
-        var p = camera.WorldToScreenPoint(Game.CubeStruct.Center);
+        var tile = InputManager.castTile(press);
+        var face = tile == TileID.NONE ? Axis.NONE : Game.CubeStruct.GetTileFace(tile);
+        var world = face == Axis.NONE
+            ? Game.CubeStruct.Center
+            : CubeSpaceHelper.CoordsToWorldSpace(face, new Vector2Int(0, 0), true, true);
+        var p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 }

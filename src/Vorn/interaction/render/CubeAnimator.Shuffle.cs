@@ -1,6 +1,7 @@
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
 
@@ -10,7 +11,7 @@ public sealed partial class CubeAnimator
 {
     private static readonly Action<CubeAnimator> s_turnDone = static a =>
     {
-        RenderSeams.Flow.OnRotationComplete(false, false);
+        RenderSeams.Flow.OnRotationComplete(RotationCompletion.None);
         a.PlayRandomRotation();
     };
 
@@ -86,7 +87,7 @@ public sealed partial class CubeAnimator
                 tile = TileIDHelper.GetRandomTile();
             }
             var live = Game.CubeStruct;
-            var direction = (Axis)Random.Shared.Next(0, 4);
+            var direction = (Axis)GameRandom.Shared.Range(0, 4);
             axis = live.GetTileFace(tile).GetRotationAxis(direction);
             tiles = live.GetTileIDsOnAxis(tile, axis);
             shuffleRotations.Add((axis, tiles));

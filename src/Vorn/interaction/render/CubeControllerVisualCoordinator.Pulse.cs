@@ -24,7 +24,7 @@ public sealed partial class CubeControllerVisualCoordinator
         cubelet.Transform.LocalScale = _originalScale;
         var config = Config;
         _pulseTween = cubelet.Transform.TweenScale(_originalScale * config.TouchPulseScaleMultiplier, config.TouchPulseDuration)
-            .SetEase(EaseOf(config.TouchPulseEase, Ease.InOutSine))
+            .SetEase(config.TouchPulseEase)
             .SetLoops(config.TouchPulseLoop ? -1 : 1, LoopType.Yoyo)
             .SetRecyclable();
     }
@@ -48,7 +48,7 @@ public sealed partial class CubeControllerVisualCoordinator
             cubelet.Transform.LocalScale = _originalScale;
             return;
         }
-        _pulseResetTween = cubelet.Transform.TweenScale(_originalScale, Config.TouchPulseOutDuration).SetEase(EaseOf(Config.TouchPulseOutEase, Ease.OutCubic)).SetRecyclable();
+        _pulseResetTween = cubelet.Transform.TweenScale(_originalScale, Config.TouchPulseOutDuration).SetEase(Config.TouchPulseOutEase).SetRecyclable();
     }
 
     public void NavResetScale(TileID tile)
@@ -61,7 +61,7 @@ public sealed partial class CubeControllerVisualCoordinator
         {
             running.Kill();
         }
-        _navResetTweens[tile] = cubelet.Transform.TweenScale(Vector3.One, Config.TouchPulseOutDuration).SetEase(EaseOf(Config.TouchPulseOutEase, Ease.OutCubic)).SetRecyclable();
+        _navResetTweens[tile] = cubelet.Transform.TweenScale(Vector3.One, Config.TouchPulseOutDuration).SetEase(Config.TouchPulseOutEase).SetRecyclable();
     }
 
     public void ResetPullEffect(TileID tile, bool instant)
@@ -86,7 +86,7 @@ public sealed partial class CubeControllerVisualCoordinator
         }
         _pullResetStartTilt = cubelet.RotationOffset;
         _pullResetStartTug = cubelet.WorldSpaceOffset;
-        _pullResetTween = Tweens.Float(this, 0, 1, Config.TouchPullResetDuration, s_pullReset).SetEase(EaseOf(Config.TouchPullResetEase, Ease.OutQuad)).SetRecyclable();
+        _pullResetTween = Tweens.Float(this, 0, 1, Config.TouchPullResetDuration, s_pullReset).SetEase(Config.TouchPullResetEase).SetRecyclable();
     }
 
     private void StepPullReset(float t)
@@ -131,7 +131,4 @@ public sealed partial class CubeControllerVisualCoordinator
     }
 
     private static Vector3 Unit(Axis axis) => axis == Axis.NONE ? Vector3.Zero : Core.Model.AxisExtensions.GetUnitVector3(axis);
-
-    /// <summary>An ease named in the configuration, or <paramref name="fallback"/> when the name is unknown.</summary>
-    public static Ease EaseOf(string? name, Ease fallback) => Enum.TryParse<Ease>(name, true, out var ease) ? ease : fallback;
 }

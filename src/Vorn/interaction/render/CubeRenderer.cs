@@ -73,9 +73,6 @@ public sealed class CubeRenderer : BaseBehaviour
         }
     }
 
-    /// <summary>Every tile material's colour towards <paramref name="color"/>.</summary>
-    public Tween? TweenTileMaterialColors(Color color, float duration) => TweenMaterials(ShaderParams.Color, color, duration);
-
     public Tween? TweenOcclusionColor(Color color, float duration) => TweenMaterials(ShaderParams.OcclusionColor, color, duration);
 
     private static Tween? TweenMaterials(int property, Color color, float duration)

@@ -4,6 +4,7 @@ using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Interaction.Camera;
 
 namespace Vorn.Interaction.Render;
 
@@ -15,7 +16,7 @@ public static partial class CubeSceneBuilder
 
     private static void BuildExtras(CubeSceneRefs refs)
     {
-        var goalsObject = new GameObject("Goals");
+        var goalsObject = new GameObject("Goals") { Layer = RenderLayers.Requests };
         var goals = goalsObject.AddComponent<GoalManager>();
         refs.Goals = goals;
         CubeScene.Goals = goals;
@@ -30,7 +31,7 @@ public static partial class CubeSceneBuilder
             }
         }
 
-        var vfxObject = new GameObject("VFX");
+        var vfxObject = new GameObject("VFX") { Layer = RenderLayers.Cube };
         var vfx = vfxObject.AddComponent<VFXManager>();
         refs.VFX = vfx;
         CubeScene.VFX = vfx;
@@ -38,7 +39,7 @@ public static partial class CubeSceneBuilder
         vfx.SliceFillersYAxis = Fillers(refs, 1);
         vfx.SliceFillersZAxis = Fillers(refs, 2);
         BuildDirectionMarker(vfx);
-        var moveCube = new GameObject("Move Cube") { Layer = BlitOnlyLayer };
+        var moveCube = new GameObject("Move Cube") { Layer = RenderLayers.MoveCube };
         var moveRenderer = moveCube.AddComponent<MeshRenderer>();
         moveRenderer.Mesh = Meshes.CreateCube();
         moveRenderer.SharedMaterial = refs.Materials.MoveCube;
@@ -70,7 +71,7 @@ public static partial class CubeSceneBuilder
 
     private static RequestGraphics AddGoalMarker(Transform parent, TileID tile, Axis face)
     {
-        var marker = new GameObject("Goal " + TileIDHelper.GetTileNumber(tile)) { Layer = RequestsLayer };
+        var marker = new GameObject("Goal " + TileIDHelper.GetTileNumber(tile)) { Layer = GoalLayer(face) };
         marker.Transform.SetParent(parent, false);
         var normal = face.GetUnitVector3();
         marker.Transform.Rotation = Rotations.LookRotation(-normal, MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY);
@@ -87,9 +88,12 @@ public static partial class CubeSceneBuilder
         return graphics;
     }
 
+    /// <summary>A goal over a face the camera shows is on the goal layer; one over a hidden face lies behind the cube.</summary>
+    public static int GoalLayer(Axis face) => face.IsVisibleFace() ? RenderLayers.Requests : RenderLayers.RequestsBehindCube;
+
     private static MatchFeedbackGraphics AddMatchOutline(TileGraphics facelet)
     {
-        var outline = new GameObject("Match " + TileIDHelper.GetTileNumber(facelet.TileID)) { Layer = RequestsLayer };
+        var outline = new GameObject("Match " + TileIDHelper.GetTileNumber(facelet.TileID)) { Layer = RenderLayers.RequestsBehindCube };
         outline.Transform.SetParent(facelet.Transform, false);
         outline.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
         var shape = outline.AddComponent<ShapeRenderer>();
@@ -110,7 +114,7 @@ public static partial class CubeSceneBuilder
         float[][] offsets = [[-0.5f], [-0.5f, 0.5f], [0.5f]];
         for (var s = 0; s < 3; s++)
         {
-            var filler = new GameObject("Filler " + "XYZ"[axis] + (s - 1));
+            var filler = new GameObject("Filler " + "XYZ"[axis] + (s - 1)) { Layer = RenderLayers.Cube };
             filler.Transform.SetParent(refs.MainCube.Transform, false);
             var renderer = filler.AddComponent<MeshRenderer>();
             renderer.Mesh = CubeMeshes.Plates(axis, FillerSize, offsets[s]);
@@ -123,13 +127,13 @@ public static partial class CubeSceneBuilder
 
     private static void BuildDirectionMarker(VFXManager vfx)
     {
-        var marker = new GameObject("DirectionMarker") { Layer = RequestsLayer };
+        var marker = new GameObject("DirectionMarker") { Layer = RenderLayers.RequestsBehindCube };
         vfx.MarkerLeft = Arm(marker, "MarkerLeft", MathF.PI);
         vfx.MarkerRight = Arm(marker, "MarkerRight", 0);
         vfx.MarkerUp = Arm(marker, "MarkerUp", MathF.PI / 2);
         vfx.MarkerDown = Arm(marker, "MarkerDown", -MathF.PI / 2);
         vfx.DirectionMarker = marker;
-        var circle = new GameObject("DirectionMarkerCircle") { Layer = RequestsLayer };
+        var circle = new GameObject("DirectionMarkerCircle") { Layer = RenderLayers.RequestsBehindCube };
         vfx.MarkerCircleIn = Ring(circle, "MarkerCircleIn", 0.3f);
         vfx.MarkerCircleOut = Ring(circle, "MarkerCircleOut", 0.42f);
         vfx.DirectionMarkerCircle = circle;
@@ -170,10 +174,10 @@ public static partial class CubeSceneBuilder
     private static (Transform Right, Transform Top) ScreenBounds(CubeSceneRefs refs)
     {
         var radius = (Game.CC.Config.CubeScale * 1.5f).Length() * 1.08f;
-        var right = new GameObject("RightBound");
+        var right = new GameObject("RightBound") { Layer = RenderLayers.UI };
         right.Transform.SetParent(refs.UI.Transform, false);
         right.Transform.LocalPosition = new Vector3(radius, 0, 10);
-        var top = new GameObject("TopBound");
+        var top = new GameObject("TopBound") { Layer = RenderLayers.UI };
         top.Transform.SetParent(refs.UI.Transform, false);
         top.Transform.LocalPosition = new Vector3(0, radius, 10);
         return (right.Transform, top.Transform);

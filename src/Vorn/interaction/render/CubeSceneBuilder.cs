@@ -7,6 +7,7 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Interaction.Camera;
 using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
@@ -20,13 +21,6 @@ using Camera = Vorn.Engine.Rendering.Camera;
 /// </summary>
 public static partial class CubeSceneBuilder
 {
-    public const int CubeLayer = 0;
-    public const int RequestsLayer = 1;
-    public const int UILayer = 2;
-
-    /// <summary>Objects only the supersampled blit draws (the move cube).</summary>
-    public const int BlitOnlyLayer = 3;
-
     /// <summary>Where the main camera stands: on the corner of the Right, Up and Back faces.</summary>
     public static readonly Vector3 CameraPosition = new(10, 10, -10);
 
@@ -48,10 +42,11 @@ public static partial class CubeSceneBuilder
         live.Empty();
         var materials = CreateMaterials();
 
-        var mainCube = new GameObject("Main Cube");
+        var mainCube = new GameObject("Main Cube") { Layer = RenderLayers.Cube };
         mainCube.Transform.LocalScale = cc.Config.CubeScale;
         var renderer = mainCube.AddComponent<CubeRenderer>();
         var cubelets = mainCube.AddComponent<CubeletTransforManager>();
+        FinaleColors.Load().ApplyTo(renderer);
         CubeScene.Renderer = renderer;
         CubeScene.Cubelets = cubelets;
         var bodyMesh = CubeMeshes.RoundedCube(0.16f, 8);
@@ -70,12 +65,14 @@ public static partial class CubeSceneBuilder
                 }
             }
         }
-        var centre = new GameObject("Centre Cubelet");
+        var centre = new GameObject("Centre Cubelet") { Layer = RenderLayers.Cube };
         centre.Transform.SetParent(mainCube.Transform, false);
         centre.Transform.LocalScale = new Vector3(cc.Config.CubeletScale);
         var centreBody = centre.AddComponent<MeshRenderer>();
         centreBody.Mesh = bodyMesh;
         centreBody.SharedMaterial = materials.Inside;
+        // The inside material is shared by every cubelet body.
+        centre.AddComponent<UpdateMaterialOnLevelChange>().type = UpdateMaterialOnLevelChange.MaterialType.COLOR;
 
         var (main, ui) = CreateCameras(cc);
         var refs = new CubeSceneRefs(mainCube, cubelets, renderer, centre, main, ui, materials);
@@ -115,9 +112,9 @@ public static partial class CubeSceneBuilder
                 tiles |= home.TileStructs[n].TileID;
             }
         }
-        var cubelet = new GameObject("Cubelet " + position);
+        var cubelet = new GameObject("Cubelet " + position) { Layer = RenderLayers.Cube };
         cubelet.Transform.SetParent(mainCube, false);
-        var body = new GameObject("Body");
+        var body = new GameObject("Body") { Layer = RenderLayers.Cube };
         body.Transform.SetParent(cubelet.Transform, false);
         var bodyRenderer = body.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = bodyMesh;
@@ -126,7 +123,7 @@ public static partial class CubeSceneBuilder
         {
             var face = home.GetTileFace(tile);
             var normal = face.GetUnitVector3();
-            var facelet = new GameObject("Facelet " + TileIDHelper.GetTileNumber(tile));
+            var facelet = new GameObject("Facelet " + TileIDHelper.GetTileNumber(tile)) { Layer = RenderLayers.Cube };
             facelet.Transform.SetParent(body.Transform, false);
             facelet.Transform.LocalPosition = normal * (0.5f + FaceletLift);
             facelet.Transform.LocalRotation = QuadFacing(normal);
@@ -194,18 +191,17 @@ public static partial class CubeSceneBuilder
     private static (Camera Main, Camera UI) CreateCameras(CC cc)
     {
         var config = cc.Config;
-        var mainObject = new GameObject("Main Camera");
+        var mainObject = new GameObject("Main Camera") { Layer = RenderLayers.UI };
         var main = mainObject.AddComponent<Camera>();
         main.Transform.Position = CameraPosition;
         main.Transform.Rotation = Rotations.LookRotation(-CameraPosition, Vector3.UnitY);
         main.OrthographicSize = config.CameraOrtoSize;
         main.NearClipPlane = 0.1f;
         main.FarClipPlane = 60;
-        main.CullingMask = (1 << CubeLayer) | (1 << RequestsLayer);
-        mainObject.AddComponent<ShapesPass>();
+        main.CullingMask = RenderLayers.MainCameraMask;
         Shader.SetGlobalVector(ShaderParams.GCameraForward, new Vector4(main.Transform.Forward, 0));
 
-        var uiObject = new GameObject("UI Camera");
+        var uiObject = new GameObject("UI Camera") { Layer = RenderLayers.UI };
         var ui = uiObject.AddComponent<Camera>();
         ui.Transform.Position = main.Transform.Position;
         ui.Transform.Rotation = main.Transform.Rotation;
@@ -213,11 +209,13 @@ public static partial class CubeSceneBuilder
         ui.OrthographicSize = main.OrthographicSize;
         ui.NearClipPlane = main.NearClipPlane;
         ui.FarClipPlane = main.FarClipPlane;
-        ui.CullingMask = 1 << UILayer;
+        ui.CullingMask = RenderLayers.UICameraMask;
         ui.ClearFlags = CameraClearFlags.DepthOnly;
         var copy = uiObject.AddComponent<CopySettingsFromCamera>();
         copy.source = main;
         copy.target = ui;
+        // The goals the UI camera shows are drawn in the main camera's depth, so the cube hides what lies behind it.
+        mainObject.AddComponent<ShapesPass>().Companion = ui;
         cc.mainCamera = main;
         cc.uiCamera = ui;
         return (main, ui);

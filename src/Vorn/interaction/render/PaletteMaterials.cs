@@ -1,6 +1,8 @@
 using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
+using Vorn.Engine.Tweening;
 
 namespace Vorn.Interaction.Render;
 
@@ -12,6 +14,8 @@ public static class PaletteMaterials
 {
     public static readonly Dictionary<TileColor, Material> Materials = new();
     public static readonly Dictionary<TileColor, Material> UnlitMaterials = new();
+
+    private static readonly TileColor[] s_tileColors = [TileColor.BLANK, TileColor.COLOR1, TileColor.COLOR2, TileColor.COLOR3];
 
     public static Material? GetMaterial(this PaletteConfig config, TileColor tileColor, int paletteIndex)
     {
@@ -73,5 +77,19 @@ public static class PaletteMaterials
                 material.SetColor(ShaderParams.BorderColor, config.GetColor(TileColor.BLANK, paletteIndex));
                 break;
         }
+    }
+
+    /// <summary>The blank and the three colour materials, all four together, towards <paramref name="color"/>.</summary>
+    public static Sequence TweenMaterialsToColor(this PaletteConfig config, Color color, float time, Ease ease)
+    {
+        var sequence = Tweens.Sequence().SetEase(Ease.Linear);
+        for (var i = 0; i < s_tileColors.Length; i++)
+        {
+            if (config.GetMaterial(s_tileColors[i], PaletteConfig.NoPalette) is { } material)
+            {
+                sequence.Join(Tweens.To(material, static m => m.Color, static (m, c) => m.Color = c, color, time).SetEase(ease));
+            }
+        }
+        return sequence;
     }
 }

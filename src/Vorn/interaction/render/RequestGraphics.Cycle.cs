@@ -4,7 +4,6 @@ using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Timing;
-using Vorn.Engine.Tweening;
 using Vorn.Interaction.Render.Seams;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
@@ -46,7 +45,6 @@ public sealed partial class RequestGraphics
         _useLevelLoadTransition = isLevelLoad;
         GameObject.SetActive(true);
         _timeWhenCompleted = Time.GameTime;
-        _positionWhenCompleted = Transform.Position;
         OutlineEnabled = true;
         if (!(Transition.FirstTransition > 0))
         {
@@ -125,7 +123,7 @@ public sealed partial class RequestGraphics
         var lastType = RenderSeams.Controller.RotationData.FinalType;
         if (t.AlwaysShakeCubelet || _useLevelLoadTransition || lastType is MoveType.UNDO or MoveType.REDO)
         {
-            ShakeCubelet(_tileOnCubeStruct, t);
+            CubeScene.Goals?.ShakeCubelet(_tileOnCubeStruct, t);
         }
     }
 
@@ -239,14 +237,6 @@ public sealed partial class RequestGraphics
         if (tile != TileID.NONE)
         {
             CubeScene.Goals?.ForceMatched(tile, matched, skipAnimation);
-        }
-    }
-
-    private static void ShakeCubelet(TileID tile, Core.Config.GeneralConfig.GoalTransitionSettings settings)
-    {
-        if (tile != TileID.NONE && CubeScene.Cubelets?.GetCubelet(tile) is { } cubelet)
-        {
-            cubelet.Transform.ShakeScale(settings.CubeletShakeDuration, settings.CubeletShakeStrength);
         }
     }
 }

@@ -19,7 +19,6 @@ public sealed partial class RequestGraphics : BaseBehaviour, IGoalMarker
     private Vector3 _initialScale = Vector3.One;
     private bool _completed;
     private float _timeWhenCompleted = -10;
-    private Vector3 _positionWhenCompleted;
     private TileID _tileOnCubeStruct;
     private bool _useLevelLoadTransition;
     private float _timerBeforeVisible;

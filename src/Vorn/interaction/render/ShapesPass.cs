@@ -3,21 +3,30 @@ using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Shapes;
+using Vorn.Interaction.Camera;
 
 namespace Vorn.Interaction.Render;
 
 using Camera = Vorn.Engine.Rendering.Camera;
 
-/// <summary>On a camera's object: draws the enabled shapes of the layers it sees after its meshes.</summary>
+/// <summary>
+/// On a camera's object: draws the enabled shapes of the layers it sees after its meshes, tested against
+/// their depth. The goals its companion camera shows are drawn here too, so they share that depth.
+/// </summary>
 public sealed class ShapesPass : Component, IPostRenderHandler
 {
+    public Camera? Companion;
+
+    public bool Draws(Camera camera, int layer) =>
+        camera.SeesLayer(layer) || (layer == RenderLayers.Requests && Companion != null && Companion.SeesLayer(layer));
+
     public void OnPostRender(Camera camera)
     {
         var shapes = ShapeRenderer.All;
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            if (!shape.IsActiveAndEnabled || !camera.SeesLayer(shape.GameObject.Layer) || shape.Color.A <= 0 || shape.Thickness <= 0)
+            if (!shape.IsActiveAndEnabled || !Draws(camera, shape.GameObject.Layer) || shape.Color.A <= 0 || shape.Thickness <= 0)
             {
                 continue;
             }

@@ -35,6 +35,7 @@ public sealed partial class SuperResolution
         _cachedProjectionMatrix = Vorn.Engine.Rendering.Camera.OffCenterOrthographic(bl.X, tr.X, bl.Y, tr.Y, main.NearClipPlane, main.FarClipPlane);
         _hasCachedProjection = true;
         main.TargetTexture = _rt;
+        main.BackgroundColor = main.BackgroundColor with { A = 0 };
         main.ProjectionOverride = _cachedProjectionMatrix;
         _hasOriginalProjection = true;
         if (CurrentStep == DebugStage.B_RenderToRT)
@@ -55,15 +56,7 @@ public sealed partial class SuperResolution
             _blitMat.MainTexture = _rt;
         }
         _cmd = new CommandBuffer("SR_QuadBlit");
-        _cmd.SetGlobalFloat(ShaderParams.SROpacity, 1);
-        if (MoveCubeRenderer != null && MoveCubeMaterial != null)
-        {
-            _cmd.DrawRenderer(MoveCubeRenderer, MoveCubeMaterial);
-        }
-        if (_blitMat != null)
-        {
-            _cmd.DrawMesh(_quadMesh, Matrix4x4.CreateFromQuaternion(ui.Transform.Rotation), _blitMat);
-        }
+        RecordQuadBlit(ui.Transform.Rotation);
         var width = Math.Max(1, Screen.Width);
         var height = Math.Max(1, Screen.Height);
         _rtBlend0 = new RenderTexture(width, height, 24, "SR_Blend0") { Filter = FilterMode.Bilinear };
@@ -83,6 +76,26 @@ public sealed partial class SuperResolution
         ui.ClearFlags = CameraClearFlags.SolidColor;
         SetActiveBuffer(RenderMode.None);
         SetActiveBuffer(RenderMode.SSAA);
+    }
+
+    /// <summary>The quad faces the UI camera: recorded again whenever the camera has turned (a swipe turn or a kick).</summary>
+    private void RecordQuadBlit(Quaternion rotation)
+    {
+        if (_cmd == null)
+        {
+            return;
+        }
+        _quadRotation = rotation;
+        _cmd.Clear();
+        _cmd.SetGlobalFloat(ShaderParams.SROpacity, 1);
+        if (MoveCubeRenderer != null && MoveCubeMaterial != null)
+        {
+            _cmd.DrawRenderer(MoveCubeRenderer, MoveCubeMaterial);
+        }
+        if (_blitMat != null && _quadMesh != null)
+        {
+            _cmd.DrawMesh(_quadMesh, Matrix4x4.CreateFromQuaternion(rotation), _blitMat);
+        }
     }
 
     public void SetActiveBuffer(RenderMode mode)

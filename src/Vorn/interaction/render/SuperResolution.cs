@@ -66,6 +66,7 @@ public sealed partial class SuperResolution : Component
     private float _bottom;
     private bool _boundsInitialized;
     private bool _needsInitialRefresh;
+    private Quaternion _quadRotation = Quaternion.Identity;
 
     public static SuperResolution? Instance { get; private set; }
 
@@ -144,6 +145,10 @@ public sealed partial class SuperResolution : Component
                 }
             }
         }
+        if (_cmd != null && UICamera is { } ui && ui.Transform.Rotation != _quadRotation)
+        {
+            RecordQuadBlit(ui.Transform.Rotation);
+        }
         if (IsActive && MainCamera is { } main && main.TargetTexture == _rt)
         {
             // The texture keeps no background, so the move cube behind the quad shows through.
@@ -195,6 +200,8 @@ public sealed partial class SuperResolution : Component
             return;
         }
         main.TargetTexture = _rt;
+        // In the same frame, or the texture's first frame covers the background with an opaque rectangle.
+        main.BackgroundColor = main.BackgroundColor with { A = 0 };
         if (_hasCachedProjection)
         {
             main.ProjectionOverride = _cachedProjectionMatrix;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Engine.Mathematics;
 
 namespace Vorn.Services.Localisation;
 
@@ -36,7 +37,7 @@ public static partial class L
     public static string TRandom(string key)
     {
         var n = Count(key);
-        return n <= 0 ? T(key) : T(key, Random.Shared.Next(n));
+        return n <= 0 ? T(key) : T(key, GameRandom.Shared.Range(0, n));
     }
 
     public static int Count(string key)

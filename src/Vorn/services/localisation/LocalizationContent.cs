@@ -23,7 +23,15 @@ public static class LocalizationContent
         var registry = new LocalizationRegistry { defaultLocale = file.defaultLocale };
         foreach (var entry in file.tables)
         {
-            var table = entry == null ? null : LoadTable(Path.Combine(folder, entry.file), entry);
+            LocaleTable? table = null;
+            if (entry != null && ContentLoader.IsPlainName(entry.file))
+            {
+                table = LoadTable(Path.Combine(folder, entry.file), entry);
+            }
+            else if (entry != null)
+            {
+                Log.Error("[L] " + registryPath + ": table file \"" + entry.file + "\" refused: a name may hold no folder separator and no \"..\"");
+            }
             registry.tables.Add(table);
             IncludeGlyphs(table);
             if (table != null && table.locale == file.master)

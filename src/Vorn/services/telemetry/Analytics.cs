@@ -123,6 +123,8 @@ public static partial class Analytics
             Log.Warning("[Analytics] Not initialized, skipping event: " + eventName + ". Call Analytics.Init() first.");
             return;
         }
+        // The runner loads the queue file when it is made: the events found there come before this one.
+        var runner = EnsureRunner();
         QueuedEvent queued;
         try
         {
@@ -134,7 +136,7 @@ public static partial class Analytics
             return;
         }
         _eventCounter++;
-        EnsureRunner().Send(queued);
+        runner.Send(queued);
     }
 
     private static void TrackTutorialName(string eventName)

@@ -43,7 +43,8 @@ internal sealed class EventQueue
             _fileRecords = report.Records;
             if (report.Damage != null)
             {
-                Log.Warning("[Analytics] Queue file damaged (" + report.Damage + "), kept the " + report.Records + " events before it");
+                Log.Warning("[Analytics] Queue file damaged (" + report.Damage + "), kept the " + report.Records + " events before it; the file is kept as "
+                    + SetAsideFile.Copy(QueueFilePath));
             }
             if (report.Dropped > 0)
             {
@@ -90,26 +91,14 @@ internal sealed class EventQueue
         }
     }
 
-    /// <summary>The index of the queued event with <paramref name="sequence"/>, or -1.</summary>
+    /// <summary>The index of the queued event with <paramref name="sequence"/>, or -1; a batch's events are near the front.</summary>
     public int IndexOf(long sequence)
     {
-        var low = 0;
-        var high = _events.Count - 1;
-        while (low <= high)
+        for (var i = 0; i < _events.Count; i++)
         {
-            var middle = (low + high) >> 1;
-            var found = _events[middle].Sequence;
-            if (found == sequence)
+            if (_events[i].Sequence == sequence)
             {
-                return middle;
-            }
-            if (found < sequence)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                high = middle - 1;
+                return i;
             }
         }
         return -1;

@@ -24,7 +24,7 @@ public static partial class Analytics
 
         public int Length { get; }
 
-        /// <summary>Rises with every event made in this process; queue order is sequence order.</summary>
+        /// <summary>Rises with every event made in this process; no two events share one.</summary>
         public long Sequence { get; }
 
         public ReadOnlySpan<byte> Bytes => Buffer.AsSpan(0, Length);

@@ -1,3 +1,4 @@
+using Vorn.Core.Flow;
 using Vorn.Core.Model;
 
 namespace Vorn.Interaction.Render.Seams;
@@ -17,7 +18,7 @@ public interface IRenderFlow
 
     void PlayUndoHintAnimation();
 
-    void OnRotationComplete(bool immediatelyUndoRotation, bool switchToGameplay);
+    void OnRotationComplete(RotationCompletion completion);
 
     /// <summary>The start layout of the level after the current one.</summary>
     CubeStruct NextLevelStartCube();

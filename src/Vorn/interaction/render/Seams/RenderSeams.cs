@@ -104,7 +104,7 @@ public static class RenderSeams
         {
         }
 
-        public void OnRotationComplete(bool immediatelyUndoRotation, bool switchToGameplay)
+        public void OnRotationComplete(RotationCompletion completion)
         {
         }
 

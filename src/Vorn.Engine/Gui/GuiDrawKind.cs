@@ -1,0 +1,13 @@
+namespace Vorn.Engine.Gui;
+
+public enum GuiDrawKind
+{
+    /// <summary>A filled rectangle.</summary>
+    Rect,
+
+    /// <summary>A run of glyphs.</summary>
+    Text,
+
+    /// <summary>A straight line of a width.</summary>
+    Line,
+}

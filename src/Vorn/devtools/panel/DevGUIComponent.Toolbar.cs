@@ -1,0 +1,139 @@
+using System.Globalization;
+using Vorn.Engine.Gui;
+using Vorn.Engine.Platform;
+using Vorn.Engine.Storage;
+
+namespace Vorn.DevTools.Panel;
+
+public sealed partial class DevGUIComponent
+{
+    private static readonly string[] s_themeNames = { "Dark", "Light", "OLED", "HiCon" };
+    private static bool _clampToScreen = true;
+
+    private float _shownScale = float.NaN;
+    private string _scaleText = "";
+    private float _shownLabelWidth = float.NaN;
+    private string _labelWidthText = "";
+
+    /// <summary>Scale, screen clamp, label width, theme, search and reset, left to right under the title strip.</summary>
+    private void DrawToolbar(GuiRect r, DevGUI.WatcherSettings ss)
+    {
+        var e = GUI.Current;
+        var released = e.Type == GuiEventType.MouseUp;
+        GUI.DrawRect(r, DevGUI.Mix(ss.headerColor, ss.bgColor, 0.5f));
+        var p = ss.pad;
+        var h = 0.9f * ss.lineHeight;
+        var y = r.Y + (r.Height - h) / 2;
+        var sliderY = y + 0.35f * h;
+        var sliderH = 0.3f * h;
+        var w = r.Width;
+        var x = p;
+
+        x = Caption(x, y, h, "Scale") + 0.5f * p;
+        var scaleWidth = MathF.Min(0.5f * w, 200);
+        var shown = Math.Clamp(ss.uiScale, 0.5f, 4f);
+        var scale = GUI.HorizontalSlider(new GuiRect(x, sliderY, scaleWidth, sliderH), shown, 0.5f, 4f, DevGUI.SliderStyle, DevGUI.SliderThumbStyle);
+        x += scaleWidth + 0.5f * p;
+        if (!shown.Equals(_shownScale))
+        {
+            _shownScale = shown;
+            _scaleText = string.Format(CultureInfo.InvariantCulture, "x{0:F2}", shown);
+        }
+        GUI.Label(new GuiRect(x, y, 60, h), _scaleText, DevGUI.ToolbarValueStyle);
+        x += 60 + p;
+
+        x = Caption(x, y, h, "Clamp") + 0.5f * p;
+        var clamp = GUI.Toggle(new GuiRect(x, y, 60, h), _clampToScreen, _clampToScreen ? "ON" : "OFF", DevGUI.ToggleStyle);
+        x += 60 + p;
+
+        x = Caption(x, y, h, "Label") + 0.5f * p;
+        var labelSliderWidth = MathF.Min(0.55f * w, 260);
+        var label = GUI.HorizontalSlider(new GuiRect(x, sliderY, labelSliderWidth, sliderH), ss.labelWidth,
+            MathF.Max(0.4f * ss.windowWidth, 120), MathF.Max(0.75f * ss.windowWidth, 220), DevGUI.SliderStyle, DevGUI.SliderThumbStyle);
+        x += labelSliderWidth + 0.5f * p;
+        if (!ss.labelWidth.Equals(_shownLabelWidth))
+        {
+            _shownLabelWidth = ss.labelWidth;
+            _labelWidthText = string.Format(CultureInfo.InvariantCulture, "{0:F0}px", ss.labelWidth);
+        }
+        GUI.Label(new GuiRect(x, y, 80, h), _labelWidthText, DevGUI.ToolbarValueStyle);
+        x += 80 + p;
+
+        x = Caption(x, y, h, "Theme") + 0.5f * p;
+        var gridWidth = MathF.Min(0.35f * w, 230);
+        var theme = GUI.SelectionGrid(new GuiRect(x, y, gridWidth, h), _selectedThemeIdx, s_themeNames, s_themeNames.Length, DevGUI.ButtonStyle);
+        if (theme != _selectedThemeIdx)
+        {
+            _selectedThemeIdx = theme;
+            DevGUI.ApplyThemePreset((DevGUI.ThemePreset)theme);
+            InvalidateStyles();
+            Prefs.SetInt(PrefKey_Theme, theme);
+            Prefs.Save();
+        }
+        x += gridWidth + p;
+
+        x = Caption(x, y, h, "Search") + 0.5f * p;
+        var fieldWidth = MathF.Max(w - x - 80, 160);
+        var query = GUI.TextField(new GuiRect(x, y, fieldWidth, h), _searchQuery, 0, DevGUI.TextFieldStyle);
+        if (!string.Equals(query, _searchQuery, StringComparison.Ordinal))
+        {
+            _searchQuery = query;
+        }
+
+        var changed = false;
+        if (MathF.Abs(scale - shown) > 0.005f)
+        {
+            DevGUI.SetUIScale(scale);
+            Prefs.SetFloat(PrefKey_ScaleCtl, scale);
+            Prefs.SetFloat(PrefKey_Scale, ss.uiScale);
+            changed = true;
+        }
+        if (MathF.Abs(label - ss.labelWidth) > 0.5f)
+        {
+            ss.labelWidth = MathF.Max(label, 60);
+            Prefs.SetFloat(PrefKey_LabelWidth, ss.labelWidth);
+            changed = true;
+        }
+        if (changed)
+        {
+            InvalidateStyles();
+        }
+        if ((changed || _toolbarUnsaved) && released)
+        {
+            Prefs.Save();
+            _toolbarUnsaved = false;
+        }
+        else if (changed)
+        {
+            _toolbarUnsaved = true;
+        }
+        _clampToScreen = clamp;
+
+        if (GUI.Button(new GuiRect(x + fieldWidth + 5, y, 70, h), "Reset", DevGUI.ButtonStyle))
+        {
+            ResetWindow();
+        }
+    }
+
+    private bool _toolbarUnsaved;
+
+    private static float Caption(float x, float y, float h, string text)
+    {
+        var style = DevGUI.ToolbarLabelStyle;
+        var width = style.CalcSize(text).X;
+        GUI.Label(new GuiRect(x, y, width, h), text, style);
+        return x + width;
+    }
+
+    private void ResetWindow()
+    {
+        _windowRect = new GuiRect(20, 20, MathF.Min(Screen.Width - 40, 480), MathF.Min(Screen.Height - 60, 640));
+        DevGUI.SetUIScale(1);
+        InvalidateStyles();
+        _windowRect = Sanitise(_windowRect, SafeAreaGui());
+        WriteWindowKeys();
+        Prefs.SetFloat(PrefKey_ScaleCtl, DevGUI.Settings.uiScale);
+        Prefs.SetFloat(PrefKey_Scale, DevGUI.Settings.uiScale);
+        Prefs.Save();
+    }
+}

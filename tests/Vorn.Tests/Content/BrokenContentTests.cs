@@ -1,0 +1,100 @@
+using Vorn.Engine.Testing;
+using Vorn.Core.Flow;
+using Vorn.Engine.Content;
+using Vorn.Engine.Diagnostics;
+using Vorn.Tests.Flow;
+
+namespace Vorn.Tests.Content;
+
+/// <summary>
+/// The shipped content with one file of the wrong shape, a wrong value or a name that climbs out of its folder,
+/// loaded by the real game: the fault is logged and the game still starts and loads a level.
+/// </summary>
+public sealed class BrokenContentTests : IDisposable
+{
+    private static readonly string s_shipped = ContentLoader.Root;
+    private readonly string _copy = Path.Combine(Path.GetTempPath(), "vorn-broken-" + Guid.NewGuid().ToString("N"));
+
+    public BrokenContentTests()
+    {
+        foreach (var file in Directory.GetFiles(s_shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(_copy, Path.GetRelativePath(s_shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    private const string Order = """{"tutorial":"00-tutorial","chapters":[CHAPTERS],"levelWithFaceletBehindCubeTutorial":20,"levelWithIndirectRotationTutorial":30}""";
+    private const string Chapters = "\"01-first-steps\",\"02-middle-ground\",\"03-behind-the-cube\",\"04-two-colours\",\"05-three-colours\",\"06-the-long-way\"";
+
+    /// <summary>A content file, what it is replaced with, and the error that must be logged.</summary>
+    public static TheoryData<string, string, string, string> BrokenFiles => new()
+    {
+        { "chapter is an array", "levels/02-middle-ground.json", "[]", "02-middle-ground.json: the top level is array, not an object" },
+        { "chapter is a string", "levels/02-middle-ground.json", "\"levels\"", "02-middle-ground.json: the top level is string, not an object" },
+        { "order is an array", "levels/order.json", "[" + Chapters + "]", "order.json: the top level is array, not an object" },
+        { "order is a string", "levels/order.json", "\"01-first-steps\"", "order.json: the top level is string, not an object" },
+        { "palette is an array", "palettes/dawn.json", "[]", "dawn.json: the top level is array, not an object" },
+        { "palette is a string", "palettes/dawn.json", "\"dawn\"", "dawn.json: the top level is string, not an object" },
+        { "palette list is a string", "palettes/palettes.json", "\"slate\"", "palettes.json: not a list of names" },
+        { "locale is an array", "localisation/de.json", "[\"Hallo\"]", "de.json: bad field $" },
+        { "locale is a string", "localisation/de.json", "\"Hallo\"", "de.json: bad field $" },
+        { "locale registry is an array", "localisation/registry.json", "[]", "registry.json: bad field $" },
+        { "chapter name climbs out", "levels/order.json", Order.Replace("CHAPTERS", "\"../levels/02-middle-ground\"," + Chapters), "chapter name \"../levels/02-middle-ground\" refused" },
+        { "chapter name names a folder", "levels/order.json", Order.Replace("CHAPTERS", "\"sub/02-middle-ground\"," + Chapters), "chapter name \"sub/02-middle-ground\" refused" },
+        { "tutorial name climbs out", "levels/order.json", Order.Replace("00-tutorial", "../../levels/00-tutorial").Replace("CHAPTERS", Chapters), "chapter name \"../../levels/00-tutorial\" refused" },
+        { "palette name climbs out", "palettes/palettes.json", "[\"slate\",\"../palettes/dawn\",\"meadow\",\"tide\",\"ember\",\"dusk\",\"night\"]", "palette name \"../palettes/dawn\" refused" },
+        { "locale file climbs out", "localisation/registry.json", """{"defaultLocale":"English","master":"English","tables":[{"file":"en.json","locale":"English"},{"file":"../localisation/de.json","locale":"German"}]}""", "table file \"../localisation/de.json\" refused" },
+        { "level count is off by one", "config/text.json", "{ \"TotalLevelsCount\": 59 }", "[Levels] TextConfig.TotalLevelsCount is 59 but the last level is number 60" },
+        { "a nested setting is null", "config/general.json", "{ \"GoalTransition\": null }", "bad field GeneralConfig.GoalTransition: null is not allowed" },
+        { "locale file is missing", "localisation/registry.json", """{"defaultLocale":"English","master":"English","tables":[{"file":"en.json","locale":"English"},{"file":null,"locale":"German"}]}""", "table file \"\" refused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_broken_content_file_is_logged_and_a_level_still_loads(string name, string file, string content, string error)
+    {
+        File.WriteAllText(Path.Combine(_copy, file), content);
+        using var log = new LogCapture();
+        ContentLoader.Root = _copy;
+        using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: 3));
+        h.WaitFor(GameState.GAMEPLAY);
+        h.Step(60);
+
+        Assert.True(log.Count(LogLevel.Error, error) > 0, name + ": expected the error \"" + error + "\", logged:\n" + string.Join("\n", log.Messages));
+        Assert.True(Game.LevelStruct.Par > 0, name + ": no level loaded");
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+    }
+
+    [Fact]
+    public void A_palette_without_colours_warns_once_per_palette_and_colour_however_long_it_draws()
+    {
+        foreach (var palette in new[] { "slate", "dawn" })
+        {
+            File.WriteAllText(Path.Combine(_copy, "palettes", palette + ".json"), "{\"name\":\"" + palette + "\",\"colors\":{}}");
+        }
+        using var log = new LogCapture();
+        ContentLoader.Root = _copy;
+        using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: -1));
+        h.WaitFor(GameState.GAMEPLAY);
+        h.Step(60);
+        var early = Missing(log);
+        h.Step(600);
+        var late = Missing(log);
+
+        Assert.NotEmpty(early);
+        Assert.Equal(early, late);
+        // Two palettes lack every colour: each colour is reported at most once for each.
+        Assert.All(late.GroupBy(static m => m), static g => Assert.InRange(g.Count(), 1, 2));
+    }
+
+    private static List<string> Missing(LogCapture log) =>
+        log.Lines.Where(static l => l.Level == LogLevel.Warning && l.Message.Contains("NOT defined in palette", StringComparison.Ordinal)).Select(static l => l.Message).ToList();
+
+    public void Dispose()
+    {
+        ContentLoader.Root = s_shipped;
+        Directory.Delete(_copy, recursive: true);
+    }
+}
