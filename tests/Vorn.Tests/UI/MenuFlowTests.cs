@@ -4,6 +4,7 @@ using Vorn.Core.Model;
 using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
 using Vorn.Tests.Flow;
+using Vorn.UI.Layout;
 using Vorn.UI.Menu;
 
 namespace Vorn.Tests.UI;
@@ -142,5 +143,30 @@ public sealed class MenuFlowTests
         Assert.Equal(LanguageId.German, L.Current);
         Assert.NotEqual(GameState.MENU, Game.GameState);
         Assert.False(h.Menu.IsInTransition);
+    }
+
+    [Fact]
+    public void TheMenuKeepsInsideTheSafeAreaAndAWindowWithNoAreaLeavesItWhereItWas()
+    {
+        var insets = new FakeSafeArea { ScreenWidth = 720, ScreenHeight = 1280, Top = 90, Bottom = 40, Right = 30 };
+        ScreenSafeArea.Current = insets;
+        try
+        {
+            using var h = Playing();
+            Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
+            var button = h.Menu.MenuButtonClickArea!.WorldBounds;
+            Assert.True(button.Max.X <= 690 && button.Min.Y >= 40, $"the menu button at {button} leaves the safe area");
+            insets.ScreenWidth = 0;
+            h.Step(5);
+            Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
+            insets.ScreenWidth = 720;
+            insets.Top = 0;
+            h.Step(5);
+            Assert.Equal(new PixelRect(0, 40, 690, 1280), h.Menu.SafeAreaRect);
+        }
+        finally
+        {
+            ScreenSafeArea.Current = new DesktopSafeArea();
+        }
     }
 }

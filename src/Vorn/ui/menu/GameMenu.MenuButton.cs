@@ -17,6 +17,7 @@ public sealed partial class GameMenu
     {
         var size = new Vector2(_layout.MenuButtonSize);
         _menuButton = MenuNodes.Box(root, "MenuButton", _layout.MenuButtonCentre, size);
+        _menuButton.SetAnchors(new Vector2(1, 0), new Vector2(0.5f));
         _menuButton.Group = _menuButtonGroup;
         _menuButtonClickArea = _menuButton;
         MenuNodes.HitArea(_menuButton);

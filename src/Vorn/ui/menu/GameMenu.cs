@@ -54,7 +54,7 @@ public sealed partial class GameMenu : Component
         Build();
         _onLocaleChanged ??= OnLocaleChanged;
         _onLevelLoaded ??= OnLevelChange;
-        _onResolutionChanged ??= ReflowSettings;
+        _onResolutionChanged ??= OnResolutionChanged;
         L.OnLocaleChanged += _onLocaleChanged;
         Game.onLevelLoaded += _onLevelLoaded;
         Policy.OnScreenResolutionChanged += _onResolutionChanged;
@@ -84,10 +84,11 @@ public sealed partial class GameMenu : Component
     {
         _canvas = new Canvas("Menu", _layout.ReferenceResolution) { SortOrder = _layout.SortOrder };
         _tabs = new MenuTabs(this);
-        BuildMenuButton(_canvas.Root);
-        BuildTitle(_canvas.Root);
-        BuildLevelList(_canvas.Root);
-        BuildSettings(_canvas.Root);
+        var root = BuildSafeArea(_canvas.Root);
+        BuildMenuButton(root);
+        BuildTitle(root);
+        BuildLevelList(root);
+        BuildSettings(root);
         InitLevelList();
         InitSettingsMenu();
         UISystem.Register(_canvas);
@@ -100,6 +101,7 @@ public sealed partial class GameMenu : Component
         {
             return;
         }
+        FollowSafeArea();
         UpdateMenuButton();
         UpdateSelectionDotAlpha();
         var state = Game.GameState;

@@ -8,7 +8,8 @@ public sealed class MenuLayout
     public Vector2 ReferenceResolution = new(720, 1280);
     public int SortOrder = 10;
 
-    public Vector2 MenuButtonCentre = new(664, 64);
+    /// <summary>From the safe area's bottom right corner.</summary>
+    public Vector2 MenuButtonCentre = new(-56, 64);
     public float MenuButtonSize = 72;
     public float MenuBarLength = 34;
     public float MenuBarThickness = 4;
