@@ -175,8 +175,4 @@ public sealed partial class ScrollRectLean : Component
         }
         SetContentAnchoredPosition(position);
     }
-
-    public void SetHorizontalNormalizedPosition(float value) => SetNormalizedPosition(value, 0);
-
-    public void SetVerticalNormalizedPosition(float value) => SetNormalizedPosition(value, 1);
 }
