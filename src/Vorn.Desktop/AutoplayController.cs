@@ -19,7 +19,6 @@ public sealed class AutoplayController : BaseController
 
     public override void Init()
     {
-        CubeRotationAnimator.Controller = this;
         InputManager.Source = _pointer;
         Game.onLevelLoaded -= OnLevelLoaded;
         Game.onLevelLoaded += OnLevelLoaded;
@@ -73,7 +72,7 @@ public sealed class AutoplayController : BaseController
         return false;
     }
 
-    public override void PerformRotationAnimation() => CubeRotationAnimator.Play(RotationData);
+    public override void PerformRotationAnimation() => CubeRotationAnimator.Play(RotationData, this);
 
     private void OnLevelLoaded()
     {

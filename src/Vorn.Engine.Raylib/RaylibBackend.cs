@@ -33,7 +33,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
     private RaylibBackend()
     {
         Rl.SetExitKey(KeyboardKey.Null);
-        Device.GraphicsDeviceName = "OpenGL " + Rlgl.GetVersion();
+        Device.GraphicsDeviceName = GlNative.RendererName() ?? "OpenGL " + Rlgl.GetVersion();
         UpdateScreen();
         EngineInput.State = Input;
         _frameStart = _clock.Now;

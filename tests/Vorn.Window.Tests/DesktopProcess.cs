@@ -10,11 +10,12 @@ internal static class DesktopProcess
     /// <summary>
     /// Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.
     /// <paramref name="whileRunning"/> runs once the app has started; it is given a wait for a text in the
-    /// app's output so far (false when it has not come within 30 s). <paramref name="dataDir"/> keeps the save
-    /// of an earlier run; by default each run starts from an empty save of its own.
+    /// app's output so far (false when it has not come within 30 s). The app must exit within
+    /// <paramref name="exitWithin"/> (90 s when not given). <paramref name="dataDir"/> keeps the save of an
+    /// earlier run; by default each run starts from an empty save of its own.
     /// </summary>
     public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null,
-        string? dataDir = null)
+        TimeSpan? exitWithin = null, string? dataDir = null)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {
@@ -54,10 +55,11 @@ internal static class DesktopProcess
             process.Kill();
             throw;
         }
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        var limit = exitWithin ?? TimeSpan.FromSeconds(90);
+        if (!process.WaitForExit(limit))
         {
             process.Kill();
-            Assert.Fail("the desktop app did not exit within 90 s");
+            Assert.Fail("the desktop app did not exit within " + limit.TotalSeconds + " s");
         }
         process.WaitForExit();
         lock (output)

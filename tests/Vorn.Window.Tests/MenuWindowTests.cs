@@ -42,9 +42,9 @@ public class MenuWindowTests
                 var window = WhenPlaying(waitFor);
                 window.Click(MenuButtonX, MenuButtonY);
                 Thread.Sleep(s_menuFlight);
-                window.Wheel(ListX, 700, -6);
+                Wheel(window, -6);
                 Thread.Sleep(1000);
-                window.Wheel(ListX, 700, 8);
+                Wheel(window, 8);
                 Thread.Sleep(1000);
                 window.Drag(1, Line(ListX, FirstLevelY + 2 * RowHeight, ListX, FirstLevelY + 2 * RowHeight + 170, 12));
                 Thread.Sleep(1500);
@@ -103,6 +103,15 @@ public class MenuWindowTests
         Assert.True(waitFor(BootDone), "the app never logged the end of its boot");
         Thread.Sleep(s_untilPlay);
         return window;
+    }
+
+    /// <summary>Notches of the wheel over the list: positive away from the user (up).</summary>
+    private static void Wheel(XDoTool window, int notches)
+    {
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            window.Wheel(ListX, 700, notches > 0, TimeSpan.FromMilliseconds(40));
+        }
     }
 
     private static (int X, int Y)[] Line(int x0, int y0, int x1, int y1, int steps)

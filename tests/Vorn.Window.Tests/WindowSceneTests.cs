@@ -43,6 +43,16 @@ public class WindowSceneTests
     private static Color At(FrameCapture frame, Vector2 p) => frame.GetPixel((int)p.X, (int)p.Y);
 
     [WindowFact]
+    public void OnceTheWindowIsOpenTheGraphicsDeviceIsNamedByTheDriversRendererString()
+    {
+        XServer.Ensure();
+        Device.GraphicsDeviceName = "none";
+        using var backend = RaylibBackend.Open(out var error) ?? throw new InvalidOperationException(error);
+        var name = Device.GraphicsDeviceName;
+        Assert.False(name == "none" || name.StartsWith("OpenGL ", StringComparison.Ordinal) || name.Trim().Length == 0, "graphics device '" + name + "'");
+    }
+
+    [WindowFact]
     public void TheSceneShowsRightUpAndBackWhereTheWorldPutsThemAndFollowsTheGlobal()
     {
         XServer.Ensure();

@@ -7,6 +7,9 @@ internal sealed class XDoTool
 {
     private const int StepMilliseconds = 40;
 
+    // Keys and clicks are held long enough for a frame to see them on a busy machine too.
+    private const int HoldMilliseconds = 150;
+
     private readonly string _window;
 
     private XDoTool(string window) => _window = window;
@@ -35,18 +38,40 @@ internal sealed class XDoTool
         Thread.Sleep(StepMilliseconds);
     }
 
-    /// <summary>A left click, held long enough for a frame to see the press.</summary>
-    public void Click(int x, int y) => Drag(1, (x, y));
+    /// <summary>Presses and releases a key (an X key name such as "F1" or "Return"), held for a frame or more.</summary>
+    public void Key(string key)
+    {
+        Run("keydown " + key);
+        Thread.Sleep(HoldMilliseconds);
+        Run("keyup " + key);
+        Thread.Sleep(HoldMilliseconds);
+    }
 
-    /// <summary>Turns the wheel at a point: positive notches away from the user (up), negative toward (down).</summary>
-    public void Wheel(int x, int y, int notches)
+    /// <summary>Types <paramref name="text"/> one key at a time.</summary>
+    public void Type(string text)
+    {
+        Run("type --delay " + HoldMilliseconds + " " + text);
+        Thread.Sleep(HoldMilliseconds);
+    }
+
+    /// <summary>Rests the pointer at (x, y) for <paramref name="rest"/>, then turns the wheel one notch away from the user (up) or towards them.</summary>
+    public void Wheel(int x, int y, bool up, TimeSpan rest)
     {
         MoveTo((x, y));
-        for (var i = 0; i < Math.Abs(notches); i++)
-        {
-            Run("click " + (notches > 0 ? 4 : 5));
-            Thread.Sleep(StepMilliseconds);
-        }
+        Thread.Sleep(rest);
+        Run("click " + (up ? 4 : 5));
+        Thread.Sleep(HoldMilliseconds);
+    }
+
+    /// <summary>A left press and release at (x, y) without moving between them.</summary>
+    public void Click(int x, int y)
+    {
+        MoveTo((x, y));
+        Thread.Sleep(HoldMilliseconds);
+        Run("mousedown 1");
+        Thread.Sleep(HoldMilliseconds);
+        Run("mouseup 1");
+        Thread.Sleep(HoldMilliseconds);
     }
 
     private void MoveTo((int X, int Y) point)

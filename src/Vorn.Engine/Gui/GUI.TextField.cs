@@ -2,7 +2,6 @@ namespace Vorn.Engine.Gui;
 
 public static partial class GUI
 {
-    private static readonly Dictionary<string, int> s_controlNames = new(StringComparer.Ordinal);
     private static string? _nextControlName;
     private static string? _focusRequest;
     private static int _selectedAll;
@@ -13,19 +12,6 @@ public static partial class GUI
 
     /// <summary>Gives keyboard focus to the control named <paramref name="name"/> when it is next drawn.</summary>
     public static void FocusControl(string name) => _focusRequest = name;
-
-    /// <summary>The name of the control holding keyboard focus, or "" when it has none.</summary>
-    public static string GetNameOfFocusedControl()
-    {
-        foreach (var pair in s_controlNames)
-        {
-            if (pair.Value == GuiUtility.KeyboardControl && GuiUtility.KeyboardControl != 0)
-            {
-                return pair.Key;
-            }
-        }
-        return "";
-    }
 
     /// <summary>
     /// One line of editable text. A left press on it focuses it, a press elsewhere drops the focus;
@@ -42,7 +28,6 @@ public static partial class GUI
         _nextControlName = null;
         if (name != null)
         {
-            s_controlNames[name] = id;
             if (string.Equals(_focusRequest, name, StringComparison.Ordinal))
             {
                 GuiUtility.KeyboardControl = id;
@@ -144,7 +129,4 @@ public static partial class GUI
         var height = MathF.Min(style.FontSize, inner.Height);
         DrawRect(new GuiRect(MathF.Min(x + 1, inner.XMax - 1), inner.Y + (inner.Height - height) / 2, 1, height), style.Focused.TextColor * ContentColor);
     }
-
-    /// <summary>Forgets control names between passes so a name always points at this pass's control.</summary>
-    internal static void EndPass() => s_controlNames.Clear();
 }

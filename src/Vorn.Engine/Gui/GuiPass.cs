@@ -47,7 +47,6 @@ public static class GuiPass
             Dispatch(events[i]);
         }
         Dispatch(new GuiEventData(GuiEventType.Repaint, position));
-        GUI.EndPass();
     }
 
     /// <summary>Drops every handler and the capture (tests).</summary>

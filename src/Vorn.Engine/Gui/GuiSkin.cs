@@ -20,9 +20,9 @@ public sealed class GuiSkin
     public GuiStyle HorizontalSlider { get; set; } = new()
     {
         Name = "horizontalslider",
-        Normal = { Background = new Color(0.12f, 0.12f, 0.12f) },
-        Hover = { Background = new Color(0.12f, 0.12f, 0.12f) },
-        Active = { Background = new Color(0.12f, 0.12f, 0.12f) },
+        Normal = { Background = new Color(0.3f, 0.3f, 0.3f) },
+        Hover = { Background = new Color(0.34f, 0.34f, 0.34f) },
+        Active = { Background = new Color(0.34f, 0.34f, 0.34f) },
         FixedHeight = 12,
     };
 

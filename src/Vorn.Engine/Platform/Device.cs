@@ -11,7 +11,8 @@ public static class Device
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
-    public static string ProcessorType => RuntimeInformation.ProcessArchitecture.ToString();
+    /// <summary>The processor's model name where the system tells it, else its architecture; read once.</summary>
+    public static string ProcessorType => _processorType ??= ReadProcessorType();
 
     public static int ProcessorCount => Environment.ProcessorCount;
 
@@ -57,4 +58,38 @@ public static class Device
     public static (float X, float Y, float Width, float Height) SafeArea => (0, 0, Screen.Width, Screen.Height);
 
     private static readonly string[] s_languageVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+
+    private static string? _processorType;
+
+    /// <summary>The value of the first "model name" line of a cpuinfo listing; null when it has none.</summary>
+    public static string? ProcessorModelName(string cpuinfo)
+    {
+        foreach (var line in cpuinfo.Split('\n'))
+        {
+            var colon = line.IndexOf(':');
+            if (colon > 0 && line[..colon].Trim() == "model name" && line[(colon + 1)..].Trim() is { Length: > 0 } name)
+            {
+                return name;
+            }
+        }
+        return null;
+    }
+
+    // Linux lists the model in /proc/cpuinfo; elsewhere, or when it cannot be read, the architecture stands in.
+    private static string ReadProcessorType()
+    {
+        string? name = null;
+        if (System.OperatingSystem.IsLinux())
+        {
+            try
+            {
+                name = ProcessorModelName(File.ReadAllText("/proc/cpuinfo"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                name = null;
+            }
+        }
+        return name ?? RuntimeInformation.ProcessArchitecture.ToString();
+    }
 }

@@ -53,7 +53,7 @@ public sealed class AchievementManagerTests
     }
 
     [Fact]
-    public void What_the_save_already_earns_at_the_first_check_is_taken_in_silently_and_later_unlocks_are_announced_once()
+    public void What_an_earlier_run_announced_is_taken_in_silently_and_later_unlocks_are_announced_once()
     {
         using var game = Chapters(new[] { 10, 12, 8 }, s_threeChapters);
         var raised = new List<string>();
@@ -61,6 +61,8 @@ public sealed class AchievementManagerTests
         AchievementManager.OnAchievementUnlocked += OnUnlocked;
         try
         {
+            AchievementManager.MarkReported("c0");
+            AchievementManager.MarkReported("c1");
             Prefs.SetInt(SaveKeys.LastLevelWon, 21);
             game.Audio.Clear();
             AchievementManager.CheckAndUnlockPendingAchievements();
@@ -72,6 +74,80 @@ public sealed class AchievementManagerTests
             AchievementManager.CheckAndUnlockPendingAchievements();
             Assert.Equal(new[] { "c2" }, raised);
             Assert.Equal(new[] { "switch Achievement_Type=Chapter", "post Achievement_Unlocked" }, game.Audio.PostsAndSwitches());
+        }
+        finally
+        {
+            AchievementManager.OnAchievementUnlocked -= OnUnlocked;
+        }
+    }
+
+    /// <summary>Chapters of 10, 12 and 8 levels, 21 won (c0 and c1 earned): which of them an earlier run announced.</summary>
+    public static TheoryData<string, string[], string[]> EarlierRuns() => new()
+    {
+        { "the second chapter won, then the game quit before the next level loaded", ["c0"], ["c1"] },
+        { "both won and quit before any announcement", [], ["c0", "c1"] },
+        { "both announced", ["c0", "c1"], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlierRuns))]
+    public void The_first_check_of_a_run_announces_what_was_earned_but_never_announced(string name, string[] reportedBefore, string[] announced)
+    {
+        using var game = Chapters(new[] { 10, 12, 8 }, s_threeChapters);
+        var raised = new List<string>();
+        void OnUnlocked(AchievementDefinition d) => raised.Add(d.Id);
+        AchievementManager.OnAchievementUnlocked += OnUnlocked;
+        try
+        {
+            foreach (var id in reportedBefore)
+            {
+                AchievementManager.MarkReported(id);
+            }
+            Prefs.SetInt(SaveKeys.LastLevelWon, 21);
+            AchievementManager.CheckAndUnlockPendingAchievements();
+            AchievementManager.Init();
+            AchievementManager.CheckAndUnlockPendingAchievements();
+            Assert.True(announced.SequenceEqual(raised), name + ": announced " + string.Join(", ", raised));
+            Assert.True(AchievementManager.IsReported("c0") && AchievementManager.IsReported("c1"), name + ": an announcement left no mark");
+        }
+        finally
+        {
+            AchievementManager.OnAchievementUnlocked -= OnUnlocked;
+        }
+    }
+
+    public static TheoryData<bool, bool, AchievementType[]> ResumedOnTheLastLevel() => new()
+    {
+        { false, false, [AchievementType.Chapter, AchievementType.GameComplete] },
+        { true, false, [AchievementType.GameComplete] },
+        { true, true, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ResumedOnTheLastLevel))]
+    public void A_save_resumed_on_the_last_level_announces_the_game_complete_unless_an_earlier_run_did(bool chapterReported, bool gameReported, AchievementType[] announced)
+    {
+        var raised = new List<AchievementType>();
+        void OnUnlocked(AchievementDefinition d) => raised.Add(d.Type);
+        AchievementManager.OnAchievementUnlocked += OnUnlocked;
+        try
+        {
+            using var game = new GameHarness(save: save =>
+            {
+                var last = Game.CC.Config.TotalLevelCount - 1;
+                Saves.Playing(lastWon: last - 1)(save);
+                if (chapterReported)
+                {
+                    AchievementManager.MarkReported(Game.CC.achievementConfig.GetByChapterIndex(0)!.Value.Id);
+                }
+                if (gameReported)
+                {
+                    AchievementManager.MarkReported(Game.CC.achievementConfig.GetByType(AchievementType.GameComplete)!.Value.Id);
+                }
+            });
+            game.WaitFor(GameState.GAMEPLAY);
+            Assert.True(LevelManager.IsLastLevel());
+            Assert.Equal(announced, raised);
         }
         finally
         {

@@ -26,6 +26,58 @@ public class ConfigTests
         Assert.Equal(1f, config.ChapterTransitionTimeScaleCurve.Evaluate(0.8f), 5);
     }
 
+    public static TheoryData<string, Ease, Ease, Ease> EaseFiles => new()
+    {
+        { "{}", Ease.OutCubic, Ease.InOutSine, Ease.OutQuad },
+        { """{ "TilesPostDragAnimation": "InOutQuad", "TouchPulseEase": "linear", "TouchPullResetEase": "OUTBACK" }""", Ease.InOutQuad, Ease.Linear, Ease.OutBack },
+    };
+
+    [Theory]
+    [MemberData(nameof(EaseFiles))]
+    public void EasesAreReadByNameWhenTheFileLoads(string json, Ease postDrag, Ease pulse, Ease pullReset)
+    {
+        Assert.True(ContentLoader.TryParse<GeneralConfig>(json, "test", out var config));
+        Assert.Equal(postDrag, config.TilesPostDragAnimation);
+        Assert.Equal(pulse, config.TouchPulseEase);
+        Assert.Equal(pullReset, config.TouchPullResetEase);
+        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
+    }
+
+    [Fact]
+    public void AnUnknownEaseNameIsReportedWithItsField()
+    {
+        using var log = new LogCapture();
+        Assert.False(ContentLoader.TryParse<GeneralConfig>("""{ "TilesUndoAnimation": "Wobbly" }""", "general.json", out var config));
+        Assert.Equal(1, log.Count(LogLevel.Error, "general.json: bad field $.TilesUndoAnimation"));
+        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheInputTuningIsTheDesktopFilesUnlessAnAndroidVariantIsAssigned(bool android)
+    {
+        var cc = new Vorn.Engine.Scene.GameObject("CC").AddComponent<CC>();
+        try
+        {
+            cc.LoadContent();
+            var shipped = ContentLoader.LoadOptional<InputConfig>(CC.InputConfigFile);
+            Assert.Same(cc.inputConfigPc, cc.InputConfig);
+            Assert.Equal(shipped.MinSwipeDistanceUnits, cc.InputConfig.MinSwipeDistanceUnits);
+            Assert.Null(cc.inputConfigIOS);
+            Assert.Null(cc.inputConfigAndroid);
+            Assert.Same(cc.achievementConfig, cc.AchievementConfig);
+            var variant = new InputConfig { MinSwipeDistanceUnits = shipped.MinSwipeDistanceUnits + 1 };
+            cc.inputConfigAndroid = android ? variant : null;
+            cc.UpdateInputConfig();
+            Assert.Same(android ? variant : cc.inputConfigPc, cc.InputConfig);
+        }
+        finally
+        {
+            Vorn.Engine.Scene.SceneManager.Reset();
+        }
+    }
+
     /// <summary>A null where a setting object or text belongs: that field keeps its default with one error; the rest of the file is read.</summary>
     public static TheoryData<string, string, Func<GeneralConfig, bool>> NullSettings => new()
     {
@@ -52,32 +104,6 @@ public class ConfigTests
         Assert.True(ContentLoader.TryParse<Vorn.Services.Localisation.LocalizationContent.RegistryFile.Entry>("""{ "file": "en.json", "fallbackFont": null }""", "registry.json", out var entry));
         Assert.Null(entry.fallbackFont);
         Assert.Empty(log.Lines);
-    }
-
-    public static TheoryData<string, Ease, Ease, Ease> EaseFiles => new()
-    {
-        { "{}", Ease.OutCubic, Ease.InOutSine, Ease.OutQuad },
-        { """{ "TilesPostDragAnimation": "InOutQuad", "TouchPulseEase": "linear", "TouchPullResetEase": "OUTBACK" }""", Ease.InOutQuad, Ease.Linear, Ease.OutBack },
-    };
-
-    [Theory]
-    [MemberData(nameof(EaseFiles))]
-    public void EasesAreReadByNameWhenTheFileLoads(string json, Ease postDrag, Ease pulse, Ease pullReset)
-    {
-        Assert.True(ContentLoader.TryParse<GeneralConfig>(json, "test", out var config));
-        Assert.Equal(postDrag, config.TilesPostDragAnimation);
-        Assert.Equal(pulse, config.TouchPulseEase);
-        Assert.Equal(pullReset, config.TouchPullResetEase);
-        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
-    }
-
-    [Fact]
-    public void AnUnknownEaseNameIsReportedWithItsField()
-    {
-        using var log = new LogCapture();
-        Assert.False(ContentLoader.TryParse<GeneralConfig>("""{ "TilesUndoAnimation": "Wobbly" }""", "general.json", out var config));
-        Assert.Equal(1, log.Count(LogLevel.Error, "general.json: bad field $.TilesUndoAnimation"));
-        Assert.Equal(Ease.OutCubic, config.TilesUndoAnimation);
     }
 
     [Fact]

@@ -40,6 +40,24 @@ public sealed class ReleaseDecisionTests
         { "focus lost after the minimum", 60, 20, 0, true, CubeController.EndReason.FocusLost, MoveType.MOVE_CANCELLED, null },
     };
 
+    /// <summary>Released before the drag minimum at a speed between the momentum and the flick thresholds,
+    /// with a momentum fraction of 0.3 (|delta| 0.06 is enough): the turn finishes by its momentum.</summary>
+    [Fact]
+    public void A_release_between_the_momentum_and_flick_speeds_commits_as_momentum()
+    {
+        using var h = new ControlHarness();
+        h.Config.MomentumCompletionFraction = 0.3f;
+        var start = h.TileScreen(Axis.Back, 0, 0);
+        h.Press(start);
+        h.DragTo(start + h.Controller.HorScreenDragDir * 20, 3);
+        h.Release();
+        Assert.Equal(CubeController.EndReason.MouseUp, h.Controller.LastEndReason);
+        Assert.Equal(MoveType.MOVE, h.Outcome.FinalType);
+        Assert.Equal(CubeController.METHOD_MOMENTUM, h.Outcome.FinalMethod);
+        Assert.Equal(Axis.Down, h.Outcome.FinalAxis);
+        Assert.True(h.Outcome.FinalDelta > 0.06f && h.Outcome.FinalDelta < 0.12f, "delta " + h.Outcome.FinalDelta);
+    }
+
     [Theory]
     [MemberData(nameof(Releases))]
     public void Released_gestures_commit_or_cancel(string name, float pixels, int frames, int still, bool loseFocus, CubeController.EndReason reason, MoveType type, string? method)

@@ -63,7 +63,7 @@ public sealed class RotationAnimatorTests
         var before = Vorn.Core.Model.CubeStruct.CreateEmptyCubeStructAlloc();
         var live = Game.CubeStruct;
         before.CopyFrom(ref live);
-        CubeRotationAnimator.Play(h.Controller.RotationData);
+        CubeRotationAnimator.Play(h.Controller.RotationData, h.Controller);
         Assert.True(Game.CubeStruct.MatchesCubeStruct(before), "the winning test leaves the live cube as it was");
         var call = Assert.Single(cubelets.Calls);
         Assert.Equal(shakeTarget, call.ShakeTarget);
@@ -95,7 +95,7 @@ public sealed class RotationAnimatorTests
         var rd = Move(h, type, 0);
         rd.FinalAbsoluteDirection = Axis.NONE;
         using var capture = new Vorn.Engine.Testing.LogCapture();
-        CubeRotationAnimator.Play(rd);
+        CubeRotationAnimator.Play(rd, h.Controller);
         Assert.Equal([(true, false)], h.Host.Completions);
         Assert.Equal(type == MoveType.UNKNOWN ? 1 : 0, capture.Count(Vorn.Engine.Diagnostics.LogLevel.Error, "Unexpected FinalType=UNKNOWN"));
     }
@@ -127,7 +127,7 @@ public sealed class RotationAnimatorTests
         CubeletTransforms.Current = cubelets;
         try
         {
-            CubeRotationAnimator.Play(rd);
+            CubeRotationAnimator.Play(rd, Game.Controller);
         }
         finally
         {

@@ -99,4 +99,30 @@ public sealed class PanelGeometryTests
         Assert.Equal(200, stored.GetFloat("DGUI_WinW"));
         Assert.Equal(80, stored.GetFloat("DGUI_WinX"));
     }
+
+    [Fact]
+    public void Ctrl_and_the_wheel_over_the_window_scale_the_panel_without_scrolling_it()
+    {
+        using var h = new PanelHarness();
+        for (var i = 0; i < 40; i++)
+        {
+            DevGUI.WatchFloat("Row " + i, static () => 0, null);
+        }
+        h.MoveTo(new(100, 400));
+        h.Frames(2);
+        h.Backend.Script.PressKey(Vorn.Engine.Input.KeyCode.LeftControl);
+        h.Wheel(1);
+        h.Wheel(1);
+        h.Backend.Script.ReleaseKey(Vorn.Engine.Input.KeyCode.LeftControl);
+        h.Frames();
+        Assert.Equal(1.21f, DevGUI.Settings.uiScale, 3);
+        Assert.Equal(System.Numerics.Vector2.Zero, h.Window.ScrollPosition);
+        h.Wheel(-1);
+        Assert.True(h.Window.ScrollPosition.Y > 0, "the wheel without Ctrl did not scroll the list");
+        Assert.Equal(1.21f, DevGUI.Settings.uiScale, 3);
+        h.MoveTo(new(600, 400));
+        h.Backend.Script.PressKey(Vorn.Engine.Input.KeyCode.LeftControl);
+        h.Wheel(1);
+        Assert.Equal(1.21f, DevGUI.Settings.uiScale, 3);
+    }
 }

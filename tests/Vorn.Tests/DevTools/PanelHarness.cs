@@ -4,9 +4,9 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Loop;
-using Vorn.Engine.Testing;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 using Vorn.Tests.Flow;
 
 namespace Vorn.Tests.DevTools;

@@ -139,6 +139,35 @@ public sealed class CompletionTests
         Assert.Equal(999, Game.Moves);
     }
 
+    public static TheoryData<string, float, bool, bool> VictoryTaps => new()
+    {
+        // name, victory text reveal (s), pointer on the move dots, the first tap advances
+        { "nothing in the way", 0, false, true },
+        { "during the victory text's reveal", 5, false, false },
+        { "on the move dots", 0, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(VictoryTaps))]
+    public void A_tap_in_victory_advances_unless_the_text_still_reveals_or_it_is_on_the_move_dots(string name, float reveal, bool onDots, bool advances)
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.UI.VictoryRevealSeconds = reveal;
+        game.UI.PointerOnMoveDots = onDots;
+        game.EnterLevel(1);
+        game.PlaySolution();
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        game.Tap();
+        Assert.True((advances ? GameState.VICTORY_ANIMATION : GameState.VICTORY) == Game.GameState, name + ": " + Game.GameState);
+        if (!advances)
+        {
+            game.UI.PointerOnMoveDots = false;
+            game.Step((int)(reveal / GameHarness.Frame) + 2);
+            game.Tap();
+            Assert.True(GameState.VICTORY_ANIMATION == Game.GameState, name + ": the tap once clear did not advance");
+        }
+    }
+
     [Fact]
     public void A_tap_in_victory_waits_for_the_history_walk()
     {

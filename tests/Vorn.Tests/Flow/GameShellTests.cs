@@ -1,3 +1,4 @@
+using Vorn.Core.Goals;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
@@ -82,7 +83,6 @@ public sealed class GameShellTests
         Assert.Equal((1f, true), game.HapticsAtAudioStart);
         Assert.NotEmpty(game.Audio.Calls);
         Assert.Same(game.Controller, Game.Controller);
-        Assert.Same(Vorn.Interaction.Render.CubeScene.Cubelets, Game.CubeletTransformManager);
         Assert.Same(game.Game, Game.Instance);
     }
 

@@ -89,4 +89,45 @@ public sealed class PlayTutorialTests
         game.AdvanceToNextLevel();
         Assert.Equal(2, LevelManager.GetAbsoluteLevelNumber());
     }
+    /// <summary>Undos from the undo control on a level: the hint lesson starts once they reach Par × the multiplier, from level 5 on, with hints off, once.</summary>
+    public static TheoryData<string, int, bool, bool, int, bool> HintLessonCases => new()
+    {
+        // name, level, hints on, seen before, undos short of Par × multiplier, lesson expected
+        { "level 5, hints off, enough undos", 5, false, false, 0, true },
+        { "one undo short", 5, false, false, 1, false },
+        { "level 4", 4, false, false, 0, false },
+        { "hints on", 5, true, false, 0, false },
+        { "seen before", 5, false, true, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintLessonCases))]
+    public void The_hint_lesson_follows_many_undos_on_a_later_level_with_hints_off(string name, int level, bool hintsOn, bool seen, int short_, bool expected)
+    {
+        using var game = new GameHarness(GameHarness.LevelSet.Shipped, save =>
+        {
+            Saves.Playing(lastWon: 10)(save);
+            save.SetHasSeenHintTutorial(seen);
+        });
+        game.EnterLevel(level);
+        Game.CC.settingsConfig.SetBool(Vorn.Services.Settings.SettingsConfig.SettingKey.HintsEnabled, hintsOn);
+        var undos = Game.LevelStruct.Par * Game.CC.Config.HintTutorialUndoParMultiplier - short_;
+        var lesson = L.T("tutorial.hint_a");
+        for (var i = 0; i < undos; i++)
+        {
+            Assert.True(!game.UI.Texts.Contains(lesson), name + ": the lesson came after " + i + " undos");
+            game.Drag(GameHarness.PlainMove());
+            game.Settle();
+            Assert.True(game.Game.TryUndo(UNDO_METHOD_UI), name + ": undo " + i + " refused");
+            game.Settle();
+        }
+        Assert.True(expected == (Game.GameState == GameState.TUTORIAL), name + ": state " + Game.GameState);
+        game.Step(240);
+        Assert.True(expected == game.UI.Texts.Contains(lesson), name + ": lesson shown " + !expected);
+        if (expected)
+        {
+            game.FinishLesson();
+            Assert.True(game.Save.GetHasSeenHintTutorial(), name + ": the lesson was not marked seen");
+        }
+    }
 }

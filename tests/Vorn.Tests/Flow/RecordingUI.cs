@@ -19,7 +19,13 @@ public sealed class RecordingUI : UIManager
 
     public override bool IsInTransition => Vorn.UI.Menu.GameMenu.Instance is { IsInTransition: true };
 
-    public override bool IsInteractingWithMoveMarker => false;
+    public override bool IsInteractingWithMoveMarker => PointerOnMoveDots;
+
+    /// <summary>The pointer is on the move dots (a tap there is for them).</summary>
+    public bool PointerOnMoveDots { get; set; }
+
+    /// <summary>How long the victory text takes to reveal; 0: at once.</summary>
+    public float VictoryRevealSeconds { get; set; }
 
     public override Transform? MovesFeedbackParent => Transform;
 
@@ -41,7 +47,8 @@ public sealed class RecordingUI : UIManager
 
     public override void SetLevelNumber(int absoluteLevelNumber) => LevelNumbers.Add(absoluteLevelNumber);
 
-    public override Tween? SetLevelVictory(int absoluteLevelNumber) => null;
+    public override Tween? SetLevelVictory(int absoluteLevelNumber) =>
+        VictoryRevealSeconds > 0 ? Tweens.Float(0, 1, VictoryRevealSeconds, static _ => { }) : null;
 
     public override void TweenMoveMarkersToVictoryColor(float duration)
     {

@@ -75,6 +75,78 @@ public sealed class UndoRedoHistoryTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    /// <summary>Ways into a state where a stack has a move to offer and stepping the history is still refused.</summary>
+    public static TheoryData<string, Action<GameHarness>, GameState, bool, bool> Refusals() => new()
+    {
+        { "the win still animating", static game => { game.EnterLevel(1); game.PlaySolution(); game.Tap(); game.Step(20); }, GameState.VICTORY_ANIMATION, false, false },
+        { "a tutorial's win", static game => game.PlayThroughIntro(), GameState.VICTORY, false, false },
+        { "no move left with redo moves stored", static game => EnterSolvedLevelWithNoBudget(game, 2), GameState.GAMEPLAY, false, false },
+        { "plain play after two moves, one undone", static game => { MakeFiveMoves(game); Assert.True(game.Game.TryUndo(UNDO_METHOD_UI)); game.Settle(); }, GameState.GAMEPLAY, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Undo_and_redo_are_refused_where_the_history_may_not_step(string name, Action<GameHarness> reach, GameState state, bool undo, bool redo)
+    {
+        using var game = new GameHarness(save: name == "a tutorial's win" ? null : Saves.Playing(lastWon: 2));
+        reach(game);
+        Assert.Equal(state, Game.GameState);
+        var (undos, redos, moves) = (Game.UndoBuffer.Count, Game.RedoBuffer.Count, Game.Moves);
+        Assert.True(undo || undos + redos > 0, name + ": both stacks are empty, so a refusal shows nothing");
+        if (undo)
+        {
+            Assert.True(game.Game.TryUndo(UNDO_METHOD_UI), name + ": undo refused");
+            return;
+        }
+        Assert.False(game.Game.TryUndo(UNDO_METHOD_UI), name + ": undo allowed");
+        Assert.Equal(redo, game.Game.TryRedo());
+        if (!redo)
+        {
+            Assert.Equal((state, undos, redos, moves), (Game.GameState, Game.UndoBuffer.Count, Game.RedoBuffer.Count, Game.Moves));
+        }
+    }
+
+    /// <summary>After a win the wave keeps going: stepping back from the solved layout softens it, and
+    /// redoing the last move onto the solved layout again brings it back to full.</summary>
+    public static TheoryData<string, string[], bool> WinWaveSteps => new()
+    {
+        { "one undo from the win", ["undo"], true },
+        { "two undos", ["undo", "undo"], true },
+        { "an undo redone", ["undo", "redo"], false },
+        { "two undos, one redone", ["undo", "undo", "redo"], true },
+        { "two undos, both redone", ["undo", "undo", "redo", "redo"], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WinWaveSteps))]
+    public void After_a_win_the_wave_softens_away_from_the_solved_layout_and_returns_on_it(string name, string[] steps, bool softened)
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(2);
+        game.PlaySolution();
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        var config = Game.CC.Config;
+        Assert.NotEqual(config.WinWave.scale, config.WinWaveScaleAfterUndo);
+        foreach (var step in steps)
+        {
+            Assert.True(step == "undo" ? game.Game.TryUndo(UNDO_METHOD_UI) : game.Game.TryRedo(), name + ": " + step + " refused");
+            game.Settle();
+            game.Step(60);
+        }
+        var expected = softened ? config.WinWaveScaleAfterUndo : config.WinWave.scale;
+        Assert.True(MathF.Abs(expected - Game.CubeAnimator!.WinWaveScale) < 1e-4f, name + ": wave scale " + Game.CubeAnimator.WinWaveScale + ", not " + expected);
+    }
+
+    // A won level installed with its stored solution as redo moves, but a budget of none.
+    private static void EnterSolvedLevelWithNoBudget(GameHarness game, int absoluteLevel)
+    {
+        game.EnterLevel(absoluteLevel);
+        var level = Game.LevelStruct;
+        level.Par = 0;
+        Game.LoadLevel(level);
+        Assert.True(Game.RedoBuffer.Count > 0 && Game.Moves == 0);
+    }
+
     [Fact]
     public void Scrubbing_from_five_moves_to_one_walks_four_undos_faster_the_farther_the_target()
     {

@@ -1,9 +1,9 @@
-using Vorn.Engine.Testing;
 using System.Numerics;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Testing;
 using static Vorn.Core.Model.Axis;
 
 namespace Vorn.Tests.Model;

@@ -1,4 +1,5 @@
 using Vorn.Core.Flow;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Testing;

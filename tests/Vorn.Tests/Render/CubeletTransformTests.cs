@@ -126,6 +126,60 @@ public class CubeletTransformTests
         }
     }
 
+    /// <summary>Deltas of one dragged slice, in turn: a tick sounds once the delta is a tick step (0.07 while a
+    /// turn animates) away from where the last tick sounded; the first delta only sets where that is.</summary>
+    public static TheoryData<string, float[], int> TickCases => new()
+    {
+        { "the first delta only sets the mark", [0.5f], 0 },
+        { "wobbling within a step", [0, 0.03f, 0.06f, 0.03f, -0.06f, 0], 0 },
+        { "a step away, then short of the next", [0, 0.08f, 0.1f, 0.14f], 1 },
+        { "two steps away", [0, 0.08f, 0.16f], 2 },
+        { "back across the mark but short of a step", [0, 0.08f, 0.02f, 0.1f], 1 },
+        { "a step back", [0, 0.08f, 0f], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TickCases))]
+    public void ATickSoundsEachTimeTheDeltaMovesAStepFromTheLastTick(string name, float[] deltas, int ticks)
+    {
+        using var game = new Vorn.Tests.Flow.GameHarness(save: Vorn.Tests.Flow.Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        var cubelets = Game.CubeletTransformManager!;
+        var tiles = Slice(Axis.Up, 1);
+        cubelets.ResetRotationHapticTracker();
+        game.Audio.Clear();
+        foreach (var delta in deltas)
+        {
+            cubelets.RotateInnerCubesByDelta(tiles, delta, Axis.Up);
+        }
+        var heard = game.Audio.Count("post " + Vorn.Services.Audio.AudioNames.RotationTick);
+        Assert.True(ticks == heard, name + ": " + heard + " ticks");
+    }
+
+    /// <summary>One animated turn in the win's animation: the near-quarter-turn moment (95 % of the eased way)
+    /// sounds the shake tick the first time and the final one after, and comes again only once the turn
+    /// fell back below 80 % (a bounce's first dip does, its later ones do not).</summary>
+    public static TheoryData<Ease, int, int> NearQuarterTurns => new()
+    {
+        { Ease.Linear, 1, 0 },
+        { Ease.InBack, 1, 0 },
+        { Ease.OutBounce, 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearQuarterTurns))]
+    public void TheNearQuarterTurnMomentComesOnceAndAgainOnlyAfterFallingBack(Ease ease, int shakeTicks, int finals)
+    {
+        using var game = new Vorn.Tests.Flow.GameHarness(save: Vorn.Tests.Flow.Saves.Playing());
+        game.WaitFor(GameState.GAMEPLAY);
+        Game.GameState = GameState.VICTORY_ANIMATION;
+        game.Audio.Clear();
+        Game.CubeletTransformManager!.AnimateDelta(Slice(Axis.Up, 1), Axis.Up, 0, 1, 1, ease, false, -1, 0.25f);
+        game.Step(90);
+        Assert.Equal(shakeTicks, game.Audio.Count("post " + Vorn.Services.Audio.AudioNames.VictoryShakeTick));
+        Assert.Equal(finals, game.Audio.Count("post " + Vorn.Services.Audio.AudioNames.FinalVictory));
+    }
+
     [Fact]
     public void UnknownMasksLogAndGiveNothing()
     {

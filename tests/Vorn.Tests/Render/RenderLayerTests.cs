@@ -1,5 +1,6 @@
 using Vorn.Engine.Testing;
 using Vorn.Core.Flow;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;

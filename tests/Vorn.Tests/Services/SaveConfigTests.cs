@@ -1,3 +1,6 @@
+using Vorn.Core.Config;
+using Vorn.Engine.Content;
+using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
 using Vorn.Services.Save;
 
@@ -285,5 +288,46 @@ public sealed class SaveConfigTests : ServicesFixture
         Assert.True(restored.GetHasWonTutorial());
         Assert.True(restored.GetHasWonTwoFingersTutorial());
         Assert.Equal(record.camR, SaveConfig.GetLastLevelWonColor_Static().R);
+    }
+    [Theory]
+    [InlineData("v8", "v9", -1)]
+    [InlineData("v9", "v9", 5)]
+    [InlineData("v9", null, -1)]
+    public void TheStampComesFromTheContentAndAStaleSaveIsWipedAtStartUp(string stored, string? shipped, int lastWonAfter)
+    {
+        var previousRoot = ContentLoader.Root;
+        ContentLoader.Root = Path.Combine(DataPath, "content");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(ContentLoader.Root, "config"));
+            if (shipped != null)
+            {
+                File.WriteAllText(ContentLoader.PathOf(SaveConfig.AssetPath), "{ \"SAVE_HASH\": \"" + shipped + "\" }");
+            }
+            Prefs.SetString(SaveKeys.SaveHash, stored);
+            Prefs.SetInt(SaveKeys.LastLevelWon, 5);
+            Prefs.Save();
+            var cc = new GameObject("CC").AddComponent<CC>();
+            cc.LoadContent();
+            cc.saveConfig.Levels = new TestLevels();
+            cc.saveConfig.Init();
+            Assert.Equal(shipped ?? "", cc.saveConfig.SAVE_HASH);
+            Assert.Equal(lastWonAfter, OnDisk().GetInt(SaveKeys.LastLevelWon));
+            Assert.Equal(shipped ?? "", OnDisk().GetString(SaveKeys.SaveHash));
+        }
+        finally
+        {
+            ContentLoader.Root = previousRoot;
+            SceneManager.Reset();
+        }
+    }
+
+    [Fact]
+    public void The_shipped_content_stamps_the_save()
+    {
+        var cc = new GameObject("CC").AddComponent<CC>();
+        cc.LoadContent();
+        SceneManager.Reset();
+        Assert.False(string.IsNullOrEmpty(cc.saveConfig.SAVE_HASH), "the shipped content has no save stamp");
     }
 }

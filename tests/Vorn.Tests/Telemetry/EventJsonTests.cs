@@ -126,6 +126,8 @@ public sealed class EventJsonTests : TelemetryFixture
         Assert.Equal("French", data.GetProperty("language").GetString());
         Assert.Equal("German", data.GetProperty("runtime_language").GetString());
         Assert.DoesNotContain(Environment.MachineName, data.GetProperty("device").GetString());
+        Assert.Equal(Vorn.Engine.Platform.Device.ProcessorType, data.GetProperty("cpu").GetString());
+        Assert.Equal(Vorn.Engine.Platform.Device.GraphicsDeviceName, data.GetProperty("gpu").GetString());
     }
 
     [Fact]

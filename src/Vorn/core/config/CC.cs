@@ -42,6 +42,11 @@ public sealed class CC : Component
     public Camera? mainCamera;
     public Camera? uiCamera;
 
+    // The input tuning of each platform; the desktop ships its own and leaves the others unassigned.
+    public InputConfig? inputConfigPc;
+    public InputConfig? inputConfigIOS;
+    public InputConfig? inputConfigAndroid;
+
     public GeneralConfig Config => generalConfig;
 
     public InputConfig InputConfig => inputConfig;
@@ -60,6 +65,8 @@ public sealed class CC : Component
 
     public LocalizationRegistry? LocalizationRegistry => localizationRegistry;
 
+    public AchievementConfig AchievementConfig => achievementConfig;
+
     /// <summary>The assigned main camera, else the first enabled camera.</summary>
     public Camera? MainCamera => mainCamera ?? (Camera.AllCameras.Count > 0 ? Camera.AllCameras[0] : null);
 
@@ -71,11 +78,23 @@ public sealed class CC : Component
     public void LoadContent()
     {
         generalConfig = ContentLoader.LoadOptional<GeneralConfig>(GeneralConfigFile);
-        inputConfig = ContentLoader.LoadOptional<InputConfig>(InputConfigFile);
+        inputConfigPc = ContentLoader.LoadOptional<InputConfig>(InputConfigFile);
+        inputConfig = inputConfigPc;
+        UpdateInputConfig();
         textConfig = ContentLoader.LoadOptional<TextConfig>(TextConfigFile);
         achievementConfig = ContentLoader.LoadOptional<AchievementConfig>(AchievementConfig.AssetPath);
+        saveConfig = ContentLoader.LoadOptional<SaveConfig>(SaveConfig.AssetPath);
         paletteConfig = PaletteLoader.Load(ContentLoader.Root);
         LevelLoader.LoadInto(generalConfig, paletteConfig.Palettes.Length, ContentLoader.Root);
         generalConfig.OnValidate();
+    }
+
+    /// <summary>An assigned Android variant takes over the input tuning.</summary>
+    public void UpdateInputConfig()
+    {
+        if (inputConfigAndroid != null)
+        {
+            inputConfig = inputConfigAndroid;
+        }
     }
 }

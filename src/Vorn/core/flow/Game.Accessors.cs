@@ -1,4 +1,5 @@
 using Vorn.Core.Config;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Interaction.Camera;
@@ -22,33 +23,58 @@ public sealed partial class Game
     private static VFXManager? _vfxManagerInstance;
     private static GoalManager? _goalManagerInstance;
     private static CC? _ccInstance;
+    private static CC _defaultCC = new();
 
     public static Game? Instance => FindOnce(ref _instance);
 
     public static BaseController? Controller => FindOnce(ref _controllerInstance);
 
-    public static CubeControllerVisualCoordinator? Coordinator => FindOnce(ref _coordinatorInstance);
+    public static CubeControllerVisualCoordinator? Coordinator
+    {
+        get => FindOnce(ref _coordinatorInstance);
+        set => _coordinatorInstance = value;
+    }
 
     public static LevelManager? LevelManager => FindOnce(ref _levelManagerInstance);
 
-    public static CubeRenderer? CubeRenderer => FindOnce(ref _cubeRendererInstance);
+    public static CubeRenderer? CubeRenderer
+    {
+        get => FindOnce(ref _cubeRendererInstance);
+        set => _cubeRendererInstance = value;
+    }
 
-    public static CubeletTransforManager? CubeletTransformManager => FindOnce(ref _cubeletTransforManagerInstance);
+    public static CubeletTransforManager? CubeletTransformManager
+    {
+        get => FindOnce(ref _cubeletTransforManagerInstance);
+        set => _cubeletTransforManagerInstance = value;
+    }
 
     public static CameraManager? CameraManager => FindOnce(ref _cameraManagerInstance);
 
-    public static CubeAnimator? CubeAnimator => FindOnce(ref _cubeAnimatorInstance);
+    public static CubeAnimator? CubeAnimator
+    {
+        get => FindOnce(ref _cubeAnimatorInstance);
+        set => _cubeAnimatorInstance = value;
+    }
 
     public static UIManager? UIManager => FindOnce(ref _uiManagerInstance);
 
-    public static VFXManager? VFXManager => FindOnce(ref _vfxManagerInstance);
+    public static VFXManager? VFXManager
+    {
+        get => FindOnce(ref _vfxManagerInstance);
+        set => _vfxManagerInstance = value;
+    }
 
-    public static GoalManager? GoalManager => FindOnce(ref _goalManagerInstance);
+    public static GoalManager? GoalManager
+    {
+        get => FindOnce(ref _goalManagerInstance);
+        set => _goalManagerInstance = value;
+    }
 
-    /// <summary>The configuration holder; a default one (code defaults, no content) while the scene has none.</summary>
+    /// <summary>The scene's configuration holder; while the scene has none, a detached one with the code defaults.</summary>
     public static CC CC
     {
-        get => FindOnce(ref _ccInstance) ?? (_ccInstance = new GameObject("CC").AddComponent<CC>());
+        get => FindOnce(ref _ccInstance) ?? _defaultCC;
         set => _ccInstance = value;
     }
 

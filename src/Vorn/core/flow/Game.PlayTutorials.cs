@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
 using Vorn.Services.Localisation;

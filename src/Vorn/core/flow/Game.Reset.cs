@@ -78,7 +78,7 @@ public sealed partial class Game
             game.TutorialHand.Alpha = 0;
             game.TutorialHand.GameObject.SetActive(false);
         }
-        Model.GoalManager.FreezeAnimation = false;
+        Goals.GoalManager.FreezeAnimation = false;
         GoalManager?.ResetMatchState();
         VFXManager?.ResetState();
         SuperResolution.Instance?.EnableRendering();

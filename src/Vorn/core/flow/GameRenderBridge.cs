@@ -1,7 +1,6 @@
 using Vorn.Core.Config;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
 using Vorn.Interaction.Control;
@@ -11,7 +10,7 @@ using Vorn.Services.Localisation;
 namespace Vorn.Core.Flow;
 
 /// <summary>The controller, camera, heads-up display and game flow as the drawn cube reaches them.</summary>
-public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRenderUI, IRenderFlow
+public sealed class GameRenderBridge : IdleRenderSeams
 {
     private static readonly string[] s_noStrings = [];
 
@@ -25,17 +24,17 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
         RenderSeams.Flow = bridge;
     }
 
-    public RotationStruct RotationData => Game.Controller?.RotationData ?? default;
+    public override RotationStruct RotationData => Game.Controller?.RotationData ?? default;
 
-    public bool IsPointerless => Game.Controller?.IsPointerless ?? false;
+    public override bool IsPointerless => Game.Controller?.IsPointerless ?? false;
 
-    public bool BlocksUndoMoves => Game.Controller is CubeController { BlocksUndoMoves: true };
+    public override bool BlocksUndoMoves => Game.Controller is CubeController { BlocksUndoMoves: true };
 
-    public bool IsCurrentMoveUndoingTheLast() => Game.Controller?.IsCurrentMoveUndoingTheLast() ?? false;
+    public override bool IsCurrentMoveUndoingTheLast() => Game.Controller?.IsCurrentMoveUndoingTheLast() ?? false;
 
-    public void AddListener(IControllerListener listener) => Game.Controller?.AddListener(listener);
+    public override void AddListener(IControllerListener listener) => Game.Controller?.AddListener(listener);
 
-    public void SetFinalRotation(Axis axis, TileID tiles)
+    public override void SetFinalRotation(Axis axis, TileID tiles)
     {
         if (Game.Controller is { } controller)
         {
@@ -44,62 +43,38 @@ public sealed class GameRenderBridge : IRenderController, IRenderCamera, IRender
         }
     }
 
-    public void TOAngleOffsets(Axis axis, float scale, float offsetMultiplier, float duration, ConfigCurve? curve, bool overrideDefaults) =>
+    public override void TOAngleOffsets(Axis axis, float scale, float offsetMultiplier, float duration, ConfigCurve? curve, bool overrideDefaults) =>
         Game.CameraManager?.TOAngleOffsets(axis, scale, offsetMultiplier, duration, curve, overrideDefaults);
 
-    public void SetBackgroundColor(Color color) => Game.CameraManager?.SetBackgroundColor(color);
+    public override void SetBackgroundColor(Color color) => Game.CameraManager?.SetBackgroundColor(color);
 
-    public void TweenBackgroundColor(Color color, float duration) => Game.CameraManager?.TweenBackgroundColor(color, duration, Ease.OutQuad, 0);
+    public override void TweenBackgroundColor(Color color, float duration) => Game.CameraManager?.TweenBackgroundColor(color, duration, Ease.OutQuad, 0);
 
-    public bool IsInteractingWithMoveMarker => Game.UIManager?.IsInteractingWithMoveMarker ?? false;
+    public override bool IsInteractingWithMoveMarker => Game.UIManager?.IsInteractingWithMoveMarker ?? false;
 
-    public Transform? MovesFeedback => null;
+    public override bool IsGameplayOutOfMoves => Game.IsGameplayOutOfMoves;
 
-    public Transform? EdgeIconsParent => null;
+    public override bool IsPlayingTutorial => Game.IsPlayingTutorial;
 
-    public void SetupEdgeIconRotation(TileID tiles, Axis axis)
-    {
-    }
+    public override bool IsLastLevel => LevelManager.IsLastLevel();
 
-    public void ClearEdgeIconRotation()
-    {
-    }
+    public override bool IsVictoryEntered => Game.HasEnteredVictory;
 
-    public void SetCustomText(string text, bool instant)
-    {
-    }
+    public override bool IsLevelWonOnSimulatedRotation(TileID tiles, Axis axis) => Game.IsLevelWonOnSimulatedRotation(tiles, axis);
 
-    public void TweenUIColor(Color color, float duration)
-    {
-    }
+    public override void PlayUndoHintAnimation() => Game.Instance?.PlayUndoHintAnimation();
 
-    public void SlideMovesFeedback(float anchoredY, float duration)
-    {
-    }
+    public override void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
 
-    public bool IsGameplayOutOfMoves => Game.IsGameplayOutOfMoves;
+    public override CubeStruct NextLevelStartCube() => LevelManager.GetNextLevel(false).GenerateCubeStructAlloc();
 
-    public bool IsPlayingTutorial => Game.IsPlayingTutorial;
+    public override IReadOnlyList<string> FinaleStrings => L.GetArray("final.strings") ?? s_noStrings;
 
-    public bool IsLastLevel => LevelManager.IsLastLevel();
-
-    public bool IsVictoryEntered => Game.HasEnteredVictory;
-
-    public bool IsLevelWonOnSimulatedRotation(TileID tiles, Axis axis) => Game.IsLevelWonOnSimulatedRotation(tiles, axis);
-
-    public void PlayUndoHintAnimation() => Game.Instance?.PlayUndoHintAnimation();
-
-    public void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
-
-    public CubeStruct NextLevelStartCube() => LevelManager.GetNextLevel(false).GenerateCubeStructAlloc();
-
-    public IReadOnlyList<string> FinaleStrings => L.GetArray("final.strings") ?? s_noStrings;
-
-    public bool HasUnlockedFinaleTap
+    public override bool HasUnlockedFinaleTap
     {
         get => Game.CC.saveConfig.GetHasUnlockedFinaleTap();
         set => Game.CC.saveConfig.SetHasUnlockedFinaleTap(value);
     }
 
-    public void OpenLink(string url) => LinkOpener.Open(url);
+    public override void OpenLink(string url) => LinkOpener.Open(url);
 }

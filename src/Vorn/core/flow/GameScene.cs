@@ -1,4 +1,5 @@
 using Vorn.Core.Config;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Interaction.Camera;

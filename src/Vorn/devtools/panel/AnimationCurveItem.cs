@@ -97,6 +97,8 @@ public sealed partial class AnimationCurveItem : Item<Curve>
         var p = _curveRect;
         GUI.DrawRect(p, DevGUI.Mix(ss.borderColor, Color.White, 0.05f));
         GUI.DrawRect(new GuiRect(p.X + 1, p.Y + 1, p.Width - 2, p.Height - 2), DevGUI.Mix(ss.bgColor, s_gray, 0.18f));
+        // The buttons take their clicks before the plot, which uses every left release while editing.
+        DrawButtons(r);
         GUI.BeginGroup(p);
         var local = new GuiRect(0, 0, p.Width, p.Height);
         DrawGridLocal(local, ss);
@@ -106,7 +108,6 @@ public sealed partial class AnimationCurveItem : Item<Curve>
             HandleInputLocal(local);
         }
         GUI.EndGroup();
-        DrawButtons(r);
     }
 
     private void DrawButtons(GuiRect r)

@@ -8,31 +8,31 @@ public static partial class DevGUI
 {
     public const string DefaultGroupTitle = "🔧 DevGUI.Get Values";
 
-    private static readonly Dictionary<string, object?> s_getValues = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, bool> s_getWatched = new(StringComparer.Ordinal);
+    private static Dictionary<string, object?> _getValues = new(StringComparer.Ordinal);
+    private static Dictionary<string, bool> _getWatched = new(StringComparer.Ordinal);
     private static readonly HashSet<string> s_warnedTypes = new(StringComparer.Ordinal);
     private static GroupHeader? _defaultGroup;
 
     public static float GetFloat(string name, float startValue = 0, FloatView view = FloatView.Increment) =>
-        Quick(name, startValue, () => WatchFloat(name, () => Read(name, startValue), v => s_getValues[name] = v, view));
+        Quick(name, startValue, () => WatchFloat(name, () => Read(name, startValue), v => _getValues[name] = v, view));
 
     public static int GetInt(string name, int startValue = 0, IntView view = IntView.Increment) =>
-        Quick(name, startValue, () => WatchInt(name, () => Read(name, startValue), v => s_getValues[name] = v, view));
+        Quick(name, startValue, () => WatchInt(name, () => Read(name, startValue), v => _getValues[name] = v, view));
 
     public static bool GetBool(string name, bool startValue = false, BoolView view = BoolView.Toggle) =>
-        Quick(name, startValue, () => WatchBool(name, () => Read(name, startValue), v => s_getValues[name] = v, view));
+        Quick(name, startValue, () => WatchBool(name, () => Read(name, startValue), v => _getValues[name] = v, view));
 
     public static string? GetString(string name, string? startValue = null, StringView view = StringView.ReadOnly) =>
-        Quick(name, startValue, () => WatchString(name, () => Read(name, startValue)!, v => s_getValues[name] = v, view));
+        Quick(name, startValue, () => WatchString(name, () => Read(name, startValue)!, v => _getValues[name] = v, view));
 
     public static Color GetColor(string name, Color startValue = default, ColorView view = ColorView.ReadOnly) =>
-        Quick(name, startValue, () => WatchColor(name, () => Read(name, startValue), v => s_getValues[name] = v, view));
+        Quick(name, startValue, () => WatchColor(name, () => Read(name, startValue), v => _getValues[name] = v, view));
 
     public static Vector3 GetVector3(string name, Vector3 startValue = default, Vector3View view = Vector3View.Fields) =>
-        Quick(name, startValue, () => WatchVector3(name, () => Read(name, startValue), v => s_getValues[name] = v, view));
+        Quick(name, startValue, () => WatchVector3(name, () => Read(name, startValue), v => _getValues[name] = v, view));
 
     public static Curve? GetAnimationCurve(string name, Curve? startValue = null, AnimationCurveView view = AnimationCurveView.Editor) =>
-        Quick(name, startValue, () => WatchAnimationCurve(name, () => Read(name, startValue)!, v => s_getValues[name] = v, view));
+        Quick(name, startValue, () => WatchAnimationCurve(name, () => Read(name, startValue)!, v => _getValues[name] = v, view));
 
     /// <summary>A quick value of any type; the row is chosen by the type (a read-out of its text for types without a row).</summary>
     public static T Get<T>(string name, T startValue = default!)
@@ -45,11 +45,11 @@ public static partial class DevGUI
     /// <summary>The stored entry when the name exists (whatever its type), else <paramref name="startValue"/>, now stored.</summary>
     public static object? GetOrCreateValue<T>(string name, T startValue)
     {
-        if (s_getValues.TryGetValue(name, out var stored))
+        if (_getValues.TryGetValue(name, out var stored))
         {
             return stored;
         }
-        s_getValues[name] = startValue;
+        _getValues[name] = startValue;
         return startValue;
     }
 
@@ -76,7 +76,7 @@ public static partial class DevGUI
         if (_defaultGroup == null)
         {
             _defaultGroup = new GroupHeader(DefaultGroupTitle);
-            s_items.Add(_defaultGroup);
+            _items.Add(_defaultGroup);
         }
     }
 
@@ -90,30 +90,30 @@ public static partial class DevGUI
     /// <summary>Adds the row once per name: in the open group, else under the default group.</summary>
     private static void SetupWatchingIfNeeded(string name, Action addRow)
     {
-        if (s_getWatched.TryGetValue(name, out var watched) && watched)
+        if (_getWatched.TryGetValue(name, out var watched) && watched)
         {
             return;
         }
-        if (s_groupStack.Count > 0)
+        if (_groupStack.Count > 0)
         {
             addRow();
         }
         else
         {
             EnsureDefaultGroup();
-            s_groupStack.Push(_defaultGroup!);
+            _groupStack.Push(_defaultGroup!);
             addRow();
-            s_groupStack.Pop();
+            _groupStack.Pop();
         }
-        s_getWatched[name] = true;
+        _getWatched[name] = true;
     }
 
     private static void SetupGenericWatching<T>(string name, T startValue) =>
         SetupWatchingIfNeeded(name, () =>
         {
-            if (!TryAddTypedRow(name, () => Read(name, startValue), v => s_getValues[name] = v))
+            if (!TryAddTypedRow(name, () => Read(name, startValue), v => _getValues[name] = v))
             {
-                WatchReadOnly(name, () => s_getValues.TryGetValue(name, out var v) ? v?.ToString() ?? "null" : "null");
+                WatchReadOnly(name, () => _getValues.TryGetValue(name, out var v) ? v?.ToString() ?? "null" : "null");
             }
         });
 
@@ -154,7 +154,7 @@ public static partial class DevGUI
     /// <summary>The stored entry as T; an entry of another type logs once for the name and gives <paramref name="fallback"/>.</summary>
     private static T Read<T>(string name, T fallback)
     {
-        if (s_getValues.TryGetValue(name, out var stored))
+        if (_getValues.TryGetValue(name, out var stored))
         {
             if (stored is T value)
             {

@@ -10,27 +10,27 @@ namespace Vorn.DevTools.Panel;
 /// </summary>
 public static partial class DevGUI
 {
-    private static readonly List<ItemBase> s_items = new();
-    private static readonly Stack<GroupHeader> s_groupStack = new();
-    private static readonly Stack<HorizontalRow> s_hStack = new();
+    private static List<ItemBase> _items = new();
+    private static Stack<GroupHeader> _groupStack = new();
+    private static Stack<HorizontalRow> _hStack = new();
 
     /// <summary>True while the panel is shown.</summary>
     public static bool Enabled { get; set; }
 
     /// <summary>The top-level rows in drawing order.</summary>
-    public static IReadOnlyList<ItemBase> Items => s_items;
+    public static IReadOnlyList<ItemBase> Items => _items;
 
     /// <summary>Appends a group header to the top-level list and opens it: rows added until <see cref="EndGroup"/> belong to it.</summary>
     public static void BeginGroup(string title)
     {
         var header = new GroupHeader(title);
-        s_items.Add(header);
-        s_groupStack.Push(header);
+        _items.Add(header);
+        _groupStack.Push(header);
     }
 
     public static void EndGroup()
     {
-        s_groupStack.TryPop(out _);
+        _groupStack.TryPop(out _);
     }
 
     public static void BeginHorizontal() => BeginHorizontal(null);
@@ -40,34 +40,34 @@ public static partial class DevGUI
     {
         var row = new HorizontalRow(weights is { Length: > 0 } ? new List<float>(weights) : null);
         AddItem(row);
-        s_hStack.Push(row);
+        _hStack.Push(row);
     }
 
     public static void EndHorizontal()
     {
-        s_hStack.TryPop(out _);
+        _hStack.TryPop(out _);
     }
 
     /// <summary>Adds a row under the outermost open group, into the innermost open horizontal row or else the top-level list.</summary>
     public static void AddItem(ItemBase item)
     {
         item.ParentGroup = OutermostGroup();
-        if (s_hStack.TryPeek(out var row))
+        if (_hStack.TryPeek(out var row))
         {
             row.Children.Add(item);
         }
         else
         {
-            s_items.Add(item);
+            _items.Add(item);
         }
     }
 
     /// <summary>Empties the row list and the open groups and rows; quick values keep their stored entries.</summary>
     public static void Clear()
     {
-        s_items.Clear();
-        s_hStack.Clear();
-        s_groupStack.Clear();
+        _items.Clear();
+        _hStack.Clear();
+        _groupStack.Clear();
     }
 
     /// <summary>
@@ -95,8 +95,8 @@ public static partial class DevGUI
     {
         Clear();
         Enabled = false;
-        s_getValues.Clear();
-        s_getWatched.Clear();
+        _getValues.Clear();
+        _getWatched.Clear();
         _defaultGroup = null;
         _scaledApplied = false;
         Settings = new WatcherSettings();
@@ -108,7 +108,7 @@ public static partial class DevGUI
     private static GroupHeader? OutermostGroup()
     {
         GroupHeader? outermost = null;
-        foreach (var group in s_groupStack)
+        foreach (var group in _groupStack)
         {
             outermost = group;
         }

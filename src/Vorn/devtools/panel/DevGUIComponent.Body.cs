@@ -1,16 +1,12 @@
 using Vorn.Engine.Gui;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Storage;
 using Vorn.Engine.Timing;
 
 namespace Vorn.DevTools.Panel;
 
 public sealed partial class DevGUIComponent
 {
-    private bool _isResizingWindow;
-    private System.Numerics.Vector2 _previousMousePositionForResize;
-    private bool _isResizeDragging;
-    private int _resizeControlId;
+    private GuiStyle? _titleStyle;
 
     private void DrawWindowBody(int id)
     {
@@ -73,8 +69,6 @@ public sealed partial class DevGUIComponent
         GUI.DrawRect(handle, ss.accentColor);
         GUI.DragWindow(strip);
     }
-
-    private GuiStyle? _titleStyle;
 
     private void DrawRows(float w, DevGUI.WatcherSettings ss)
     {
@@ -157,48 +151,5 @@ public sealed partial class DevGUIComponent
         GUI.DrawRect(new GuiRect(0, h - 1, w, 1), color);
         GUI.DrawRect(new GuiRect(0, 0, 1, h), color);
         GUI.DrawRect(new GuiRect(w - 1, 0, 1, h), color);
-    }
-
-    private void HandleResize(GuiRect handle)
-    {
-        _resizeControlId = GuiUtility.GetControlID();
-        var e = GUI.Current;
-        switch (e.GetTypeForControl(_resizeControlId))
-        {
-            case GuiEventType.MouseDown:
-                if (GUI.HitTest(handle))
-                {
-                    _isResizingWindow = true;
-                    _isResizeDragging = true;
-                    GuiUtility.HotControl = _resizeControlId;
-                    _previousMousePositionForResize = e.ScreenMousePosition;
-                    e.Use();
-                }
-                break;
-            case GuiEventType.MouseDrag:
-                if (_isResizeDragging && GuiUtility.HotControl == _resizeControlId)
-                {
-                    var delta = e.ScreenMousePosition - _previousMousePositionForResize;
-                    _windowRect = _windowRect with
-                    {
-                        Width = MathF.Max(_windowRect.Width + delta.X, MinWindowWidth),
-                        Height = MathF.Max(_windowRect.Height + delta.Y, MinWindowHeight),
-                    };
-                    _previousMousePositionForResize = e.ScreenMousePosition;
-                    e.Use();
-                }
-                break;
-            case GuiEventType.MouseUp:
-                if (_isResizeDragging && GuiUtility.HotControl == _resizeControlId)
-                {
-                    GuiUtility.HotControl = 0;
-                    _isResizingWindow = false;
-                    _isResizeDragging = false;
-                    WriteWindowKeys();
-                    Prefs.Save();
-                    e.Use();
-                }
-                break;
-        }
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vorn.Engine.Gui;
-using Vorn.Engine.Input;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Text;
 
 namespace Vorn.DevTools.Panel;
 
@@ -16,6 +16,9 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
     public const int WINDOW_ID = 232910849;
     public const float MinWindowWidth = 200;
     public const float MinWindowHeight = 100;
+
+    // Characters the panel draws besides the rows' own texts.
+    private const string PanelSymbols = "−+↶►▼×";
 
     private static DevGUIComponent? _instance;
     private static readonly Color s_windowTint = new(1, 1, 1, 0.95f);
@@ -74,6 +77,12 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
         {
             Initialize();
         }
+        if (!DevGUI.Enabled)
+        {
+            // A control hidden mid-drag would otherwise keep the pointer when the panel comes back.
+            GuiUtility.HotControl = 0;
+            GuiUtility.KeyboardControl = 0;
+        }
     }
 
     public void InvalidateStyles() => _stylesInitialized = false;
@@ -101,6 +110,7 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
         }
         _instance = this;
         GuiPass.Register(this);
+        GlyphSet.Include(PanelSymbols);
         DevGUI.ApplyResponsiveScaleIfNeeded();
         LoadStoredGeometry();
     }
@@ -167,28 +177,6 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
         if (e.Type == GuiEventType.Layout)
         {
             ClampToScreenOncePerFrame();
-        }
-    }
-
-    /// <summary>Ctrl + wheel over the window scales the panel by a tenth per notch; the desktop's stand-in for a pinch.</summary>
-    private void HandleZoom()
-    {
-        var wheel = EngineInput.MouseScrollDelta.Y;
-        if (wheel == 0 || !(EngineInput.GetKey(KeyCode.LeftControl) || EngineInput.GetKey(KeyCode.RightControl)))
-        {
-            return;
-        }
-        var p = EngineInput.MousePosition;
-        if (!_windowRect.Contains(new Vector2(p.X, Engine.Platform.Screen.Height - p.Y)))
-        {
-            return;
-        }
-        var ss = DevGUI.Settings;
-        var scale = Math.Clamp(ss.uiScale * MathF.Pow(1.1f, wheel), 0.5f, 4f);
-        if (MathF.Abs(scale - ss.uiScale) > 0.005f)
-        {
-            DevGUI.SetUIScale(scale);
-            InvalidateStyles();
         }
     }
 }

@@ -32,9 +32,6 @@ public abstract class VectorFieldsItem<T> : Item<T>
     /// <summary>True while the typed fields are shown.</summary>
     public bool IsEditing => _isEditing;
 
-    /// <summary>The typed text of an axis.</summary>
-    public string EditText(int axis) => _editFields[axis];
-
     /// <summary>Rows whose fields use the top half of the row.</summary>
     protected abstract bool TopHalf { get; }
 

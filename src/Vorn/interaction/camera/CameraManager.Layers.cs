@@ -1,4 +1,4 @@
-using Vorn.Core.Model;
+using Vorn.Core.Goals;
 
 namespace Vorn.Interaction.Camera;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;

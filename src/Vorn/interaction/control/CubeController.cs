@@ -67,7 +67,6 @@ public sealed partial class CubeController : BaseController
         CacheScreenExtents();
         Settings.OnScreenResolutionChanged -= CacheScreenExtents;
         Settings.OnScreenResolutionChanged += CacheScreenExtents;
-        CubeRotationAnimator.Controller = this;
         ResetControllerMode();
     }
 
@@ -103,7 +102,7 @@ public sealed partial class CubeController : BaseController
 
     public override bool IsPointerless => _isPointerless;
 
-    public override void PerformRotationAnimation() => CubeRotationAnimator.Play(RotationData);
+    public override void PerformRotationAnimation() => CubeRotationAnimator.Play(RotationData, this);
 
     /// <summary>A lost focus during a gesture ends it, cancelled, at the next end test.</summary>
     public void OnFocusLost()

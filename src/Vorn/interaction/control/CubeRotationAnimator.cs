@@ -15,14 +15,12 @@ public static class CubeRotationAnimator
     private const float ShakeDuration = 0.25f;
 
     private static readonly Action<object?> s_completeCancel = static _ => InteractionHost.Current.OnRotationComplete(RotationCompletion.SwitchToGameplay);
-    private static readonly Action<object?> s_completeMove = static _ => InteractionHost.Current.OnRotationComplete(
-        (Controller?.IsMovingAnyColoredTile() ?? false) ? RotationCompletion.SwitchToGameplay : RotationCompletion.SwitchToGameplay | RotationCompletion.UndoImmediately);
+    private static readonly Action<object?> s_completeMove = static mover => InteractionHost.Current.OnRotationComplete(
+        mover is BaseController controller && controller.IsMovingAnyColoredTile() ? RotationCompletion.SwitchToGameplay : RotationCompletion.SwitchToGameplay | RotationCompletion.UndoImmediately);
     private static readonly Action<object?> s_completeUndoRedo = static _ => InteractionHost.Current.OnRotationComplete(RotationCompletion.SwitchToGameplay);
 
-    /// <summary>The controller whose record the completion of a move reads.</summary>
-    public static BaseController? Controller { get; set; }
-
-    public static void Play(RotationStruct rd)
+    /// <summary>Plays the end of <paramref name="rd"/>; a committed move asks <paramref name="mover"/> whether it turned coloured tiles.</summary>
+    public static void Play(RotationStruct rd, BaseController? mover)
     {
         var config = Game.CC.Config;
         var cubelets = CubeletTransforms.Current;
@@ -41,17 +39,17 @@ public static class CubeRotationAnimator
                     Axis.Up or Axis.Down => rd.VerticalAxis,
                     _ => rd.CircularAxis,
                 };
-                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, familyAxis, s, 0, config.TilesPostDragTime, config.TilesPostDragAnimation, false, -1, ShakeDuration), s_completeCancel);
+                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, familyAxis, s, 0, config.TilesPostDragTime, config.TilesPostDragAnimation, false, -1, ShakeDuration), s_completeCancel, null);
                 return;
             case MoveType.MOVE:
                 var a = MathF.Min(MathF.Abs(s), 1);
                 var duration = CommitDuration(a);
                 var wins = WouldWin(rd);
                 var shakeTarget = wins ? config.CubeShakeScaleOnDragSlotWin : config.CubeShakeScaleOnDragSlot;
-                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, a, 1, duration, config.TilesPostDragAnimation, true, shakeTarget, ShakeDuration), s_completeMove);
+                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, a, 1, duration, config.TilesPostDragAnimation, true, shakeTarget, ShakeDuration), s_completeMove, mover);
                 return;
             case MoveType.UNDO or MoveType.REDO:
-                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, 0, 1, config.TilesUndoTime, config.TilesUndoAnimation, false, -1, ShakeDuration), s_completeUndoRedo);
+                Register(cubelets.AnimateDelta(rd.FinalRotationTiles, rd.FinalAxis, 0, 1, config.TilesUndoTime, config.TilesUndoAnimation, false, -1, ShakeDuration), s_completeUndoRedo, null);
                 return;
             default:
                 Log.Error("[CubeRotationAnimator] Unexpected FinalType=" + rd.FinalType + ". Forcing OnRotationComplete.");
@@ -84,6 +82,6 @@ public static class CubeRotationAnimator
         return wins;
     }
 
-    private static void Register(Tween tween, Action<object?> completion) =>
-        tween.SetTarget(InteractionHost.Current.FlowTarget).OnComplete<Tween, object?>(null, completion);
+    private static void Register(Tween tween, Action<object?> completion, BaseController? mover) =>
+        tween.SetTarget(InteractionHost.Current.FlowTarget).OnComplete<Tween, object?>(mover, completion);
 }

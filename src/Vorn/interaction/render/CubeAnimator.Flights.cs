@@ -150,7 +150,7 @@ public sealed partial class CubeAnimator
         {
             sequence.Insert(0, icons.TweenScale(scaleDown ? feedback.CubeScale : 1, d).SetEase(Ease.OutBounce));
         }
-        if (CubeScene.Goals is { } goals)
+        if (Game.GoalManager is { } goals)
         {
             goals.StopAllMatchFeedbackTweens();
             var (from, to) = scaleDown ? (config.RequestThickness, feedback.RequestThickness) : (feedback.RequestThickness, config.RequestThickness);

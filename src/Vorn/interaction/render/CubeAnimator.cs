@@ -39,7 +39,7 @@ public sealed partial class CubeAnimator : Component
 
     private static GeneralConfig Config => Game.CC.Config;
 
-    private static CubeletTransforManager? Cubelets => CubeScene.Cubelets;
+    private static CubeletTransforManager? Cubelets => Game.CubeletTransformManager;
 
     protected override void Start() => RenderSeams.LevelLoaded += OnLevelLoad;
 

@@ -12,8 +12,8 @@ public sealed partial class CubeControllerVisualCoordinator
     public void OnControlEnd(RotationStruct rd)
     {
         var d = rd.FinalAbsoluteDirection;
-        var vfx = CubeScene.VFX;
-        var animator = CubeScene.Animator;
+        var vfx = Game.VFXManager;
+        var animator = Game.CubeAnimator;
         RenderSeams.UI.ClearEdgeIconRotation();
         ResetPullEffect(_pulsedTile, false);
         if (d is not (Axis.Forward or Axis.Back))
@@ -75,7 +75,7 @@ public sealed partial class CubeControllerVisualCoordinator
                 }
                 if (Game.Moves == 0)
                 {
-                    CubeScene.Goals?.ResetAnimation();
+                    Game.GoalManager?.ResetAnimation();
                 }
                 kick = 1;
                 break;
@@ -131,7 +131,7 @@ public sealed partial class CubeControllerVisualCoordinator
         {
             shake.Insert(0, dots.ShakeScale(0.5f, new Vector3(0.6f, 0.3f, 0), 10));
         }
-        if (!(animator?.IsCompacting ?? false) && CubeScene.Cubelets is { } cubelets)
+        if (!(animator?.IsCompacting ?? false) && Game.CubeletTransformManager is { } cubelets)
         {
             shake.Insert(0, cubelets.MainCubeTransform.ShakeScale(0.2f, new Vector3(0.1f) * config.CubeScale, 2 * config.DefaultDragShakeFrequency));
         }
@@ -155,7 +155,7 @@ public sealed partial class CubeControllerVisualCoordinator
         {
             RenderSeams.Flow.HasUnlockedFinaleTap = true;
         }
-        if (CubeScene.Renderer is not { } renderer)
+        if (Game.CubeRenderer is not { } renderer)
         {
             return;
         }

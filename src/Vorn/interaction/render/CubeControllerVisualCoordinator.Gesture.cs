@@ -19,13 +19,13 @@ public sealed partial class CubeControllerVisualCoordinator
         }
         ResetPullEffect(_pulsedTile, false);
         StopPulseAndResetScale(_pulsedTile);
-        var vfx = CubeScene.VFX;
+        var vfx = Game.VFXManager;
         if (rd.FinalAbsoluteDirection is Axis.Forward or Axis.Back && !RenderSeams.Controller.IsPointerless)
         {
             vfx?.HideDirectionMarker();
             vfx?.ShowCircleMarker(rd.Face);
         }
-        CubeScene.Goals?.UnsettleTiles(rd.FinalRotationTiles);
+        Game.GoalManager?.UnsettleTiles(rd.FinalRotationTiles);
         RenderSeams.UI.SetupEdgeIconRotation(rd.GetCurrentRotatingTiles(), rd.FinalAxis);
         if (_fillerFadeOutTween.IsAlive)
         {
@@ -53,7 +53,7 @@ public sealed partial class CubeControllerVisualCoordinator
         filler.Transform.Rotation = Quaternion.Identity;
         filler.GameObject.SetActive(true);
         _fillerBetweenCubelets = filler;
-        CubeScene.Cubelets!.OnPostDragDelta += _cachedOnFillerPostDragDelta ??= OnFillerPostDragDelta;
+        Game.CubeletTransformManager!.OnPostDragDelta += _cachedOnFillerPostDragDelta ??= OnFillerPostDragDelta;
         _fillerCurrentAlpha = 0;
         WriteFillerColor(filler, 0);
     }
@@ -61,8 +61,8 @@ public sealed partial class CubeControllerVisualCoordinator
     public void OnControlLoop(RotationStruct rd)
     {
         var d = rd.FinalAbsoluteDirection;
-        CubeScene.VFX?.UpdateDirectionMarker(rd.SmoothedHorizontalDelta, rd.SmoothedVerticalDelta, d, false);
-        var cubelets = CubeScene.Cubelets;
+        Game.VFXManager?.UpdateDirectionMarker(rd.SmoothedHorizontalDelta, rd.SmoothedVerticalDelta, d, false);
+        var cubelets = Game.CubeletTransformManager;
         if (cubelets != null && !(OutOfMoves && Game.GameState == GameState.CONTROL_LOOP))
         {
             switch (d)
@@ -114,7 +114,7 @@ public sealed partial class CubeControllerVisualCoordinator
                 RotationHelper.GetRotationQuaternion(axis, RotationSign.POSITIVE),
                 Math.Clamp(delta * 0.5f + 0.5f, 0, 1));
         }
-        var waving = CubeScene.Animator?.IsWaveActive ?? false;
+        var waving = Game.CubeAnimator?.IsWaveActive ?? false;
         var target = waving ? 0 : MathF.Sin(MathF.Abs(alphaDelta) * MathF.PI) * Config.MaxAlphaForGraphicFiller;
         _fillerCurrentAlpha = _fillerCurrentAlpha.Converge(target, FillerRate);
         WriteFillerColor(filler, _fillerCurrentAlpha);
@@ -122,7 +122,7 @@ public sealed partial class CubeControllerVisualCoordinator
 
     private void UnsubscribeFiller()
     {
-        if (CubeScene.Cubelets is { } cubelets && _cachedOnFillerPostDragDelta != null)
+        if (Game.CubeletTransformManager is { } cubelets && _cachedOnFillerPostDragDelta != null)
         {
             cubelets.OnPostDragDelta -= _cachedOnFillerPostDragDelta;
         }

@@ -88,13 +88,13 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
 
     public void OnControlStart(RotationStruct rd)
     {
-        CubeScene.Cubelets?.ResetRotationHapticTracker();
+        Game.CubeletTransformManager?.ResetRotationHapticTracker();
         if (OutOfMoves)
         {
             return;
         }
         StartPulseOnTile(rd.Tile);
-        CubeScene.VFX?.ShowDirectionMarker(rd.Tile);
+        Game.VFXManager?.ShowDirectionMarker(rd.Tile);
     }
 
     public void OnTileChanged(TileID oldTile, TileID newTile, RotationStruct rd)
@@ -103,7 +103,7 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
         {
             return;
         }
-        CubeScene.VFX?.ReparentDirectionMarker(newTile);
+        Game.VFXManager?.ReparentDirectionMarker(newTile);
         if (CubeletOf(oldTile) != CubeletOf(newTile))
         {
             ResetPullEffect(oldTile, true);
@@ -122,7 +122,7 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
         {
             return;
         }
-        var vfx = CubeScene.VFX;
+        var vfx = Game.VFXManager;
         if (oldTile == TileID.NONE && newTile != TileID.NONE)
         {
             StartPulseOnTile(newTile);
@@ -167,7 +167,7 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
         return there != TileID.NONE && target.GetTileColor(there) == color;
     }
 
-    private static CubeletTransform? CubeletOf(TileID tile) => tile == TileID.NONE ? null : CubeScene.Cubelets?.GetCubelet(tile);
+    private static CubeletTransform? CubeletOf(TileID tile) => tile == TileID.NONE ? null : Game.CubeletTransformManager?.GetCubelet(tile);
 
     /// <summary>The filler colour: the palette's shadow colour with its value lowered, at <paramref name="alpha"/>.</summary>
     public static Color FillerColor(float alpha)

@@ -129,7 +129,7 @@ public sealed class CubeRenderer : BaseBehaviour
 
     public void RotateHighlightByDelta(float radians, Axis axis, TileID tiles)
     {
-        var scale = CubeScene.Cubelets?.MainCubeTransform.LocalScale ?? Game.CC.Config.CubeScale;
+        var scale = Game.CubeletTransformManager?.MainCubeTransform.LocalScale ?? Game.CC.Config.CubeScale;
         Shader.SetGlobalVector(ShaderParams.GCubeScale, new Vector4(scale, 0));
         var direction = axis == Axis.NONE ? Vector3.Zero : AxisExtensions.GetUnitVector3(axis);
         direction = direction.Length() > 0.00001f ? Vector3.Normalize(direction) : Vector3.Zero;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
@@ -19,7 +20,7 @@ public static partial class CubeSceneBuilder
         var goalsObject = new GameObject("Goals") { Layer = RenderLayers.Requests };
         var goals = goalsObject.AddComponent<GoalManager>();
         refs.Goals = goals;
-        CubeScene.Goals = goals;
+        Game.GoalManager = goals;
         var home = Game.CubeStruct;
         for (var n = 0; n < TileIDHelper.TileCount; n++)
         {
@@ -34,7 +35,7 @@ public static partial class CubeSceneBuilder
         var vfxObject = new GameObject("VFX") { Layer = RenderLayers.Cube };
         var vfx = vfxObject.AddComponent<VFXManager>();
         refs.VFX = vfx;
-        CubeScene.VFX = vfx;
+        Game.VFXManager = vfx;
         vfx.SliceFillersXAxis = Fillers(refs, 0);
         vfx.SliceFillersYAxis = Fillers(refs, 1);
         vfx.SliceFillersZAxis = Fillers(refs, 2);
@@ -48,10 +49,10 @@ public static partial class CubeSceneBuilder
         var animator = refs.MainCube.AddComponent<CubeAnimator>();
         animator.VisualCubeletInsideTheCubeCenter = refs.Centre;
         refs.Animator = animator;
-        CubeScene.Animator = animator;
+        Game.CubeAnimator = animator;
         var coordinator = refs.MainCube.AddComponent<CubeControllerVisualCoordinator>();
         refs.Coordinator = coordinator;
-        CubeScene.Coordinator = coordinator;
+        Game.Coordinator = coordinator;
 
         var (right, top) = ScreenBounds(refs);
         var sr = refs.UI.GameObject.AddComponent<SuperResolution>();

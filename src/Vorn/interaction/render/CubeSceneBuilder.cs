@@ -21,6 +21,9 @@ using Camera = Vorn.Engine.Rendering.Camera;
 /// </summary>
 public static partial class CubeSceneBuilder
 {
+    // The last scene built; a palette change recolours its cubelets' inside.
+    private static CubeSceneRefs? _built;
+
     /// <summary>Where the main camera stands: on the corner of the Right, Up and Back faces.</summary>
     public static readonly Vector3 CameraPosition = new(10, 10, -10);
 
@@ -47,8 +50,8 @@ public static partial class CubeSceneBuilder
         var renderer = mainCube.AddComponent<CubeRenderer>();
         var cubelets = mainCube.AddComponent<CubeletTransforManager>();
         FinaleColors.Load().ApplyTo(renderer);
-        CubeScene.Renderer = renderer;
-        CubeScene.Cubelets = cubelets;
+        Game.CubeRenderer = renderer;
+        Game.CubeletTransformManager = cubelets;
         var bodyMesh = CubeMeshes.RoundedCube(0.16f, 8);
         var quad = Meshes.CreateQuad();
         for (var x = -1; x <= 1; x++)
@@ -76,7 +79,7 @@ public static partial class CubeSceneBuilder
 
         var (main, ui) = CreateCameras(cc);
         var refs = new CubeSceneRefs(mainCube, cubelets, renderer, centre, main, ui, materials);
-        CubeScene.Refs = refs;
+        _built = refs;
         BuildExtras(refs);
         renderer.Init();
         cubelets.Init();
@@ -95,7 +98,7 @@ public static partial class CubeSceneBuilder
         Shader.SetGlobalTexture(ShaderParams.G_LutTex, LookupTextures.ForPalette(index));
         Shader.SetGlobalFloat(ShaderParams.G_TileLightingMode, 1);
         RenderSeams.Camera.SetBackgroundColor(palettes.GetColor(TileColor.CAMERA, index));
-        if (CubeScene.Refs is { } refs)
+        if (_built is { } refs)
         {
             refs.Inside.Color = palettes.GetColor(TileColor.BLANK, index);
         }

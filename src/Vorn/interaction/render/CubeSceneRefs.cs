@@ -1,4 +1,4 @@
-using Vorn.Core.Model;
+using Vorn.Core.Goals;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 

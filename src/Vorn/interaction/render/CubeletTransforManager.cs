@@ -181,7 +181,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
         {
             radians = -radians;
         }
-        if (CubeScene.Renderer is { } renderer)
+        if (Game.CubeRenderer is { } renderer)
         {
             renderer.RotateHighlightByDelta(radians, axisForRotation, tilesToRotate);
         }

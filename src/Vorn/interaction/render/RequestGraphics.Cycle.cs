@@ -107,7 +107,7 @@ public sealed partial class RequestGraphics
         }
         Transform.ConvergePosition(position, t.Phase3ConvergeSpeed);
         SetColor(CurrentColor.Converge(Color.White, t.ConvergeSpeed));
-        var carrier = CubeScene.Cubelets?.GetCubelet(_tileOnCubeStruct);
+        var carrier = Game.CubeletTransformManager?.GetCubelet(_tileOnCubeStruct);
         var follow = carrier?.Transform.LocalScale.X ?? 1;
         Transform.LocalScale = _initialScale * (t.ScaleCurve.Evaluate(progress) * follow);
     }
@@ -123,7 +123,7 @@ public sealed partial class RequestGraphics
         var lastType = RenderSeams.Controller.RotationData.FinalType;
         if (t.AlwaysShakeCubelet || _useLevelLoadTransition || lastType is MoveType.UNDO or MoveType.REDO)
         {
-            CubeScene.Goals?.ShakeCubelet(_tileOnCubeStruct, t);
+            Game.GoalManager?.ShakeCubelet(_tileOnCubeStruct, t);
         }
     }
 
@@ -225,7 +225,7 @@ public sealed partial class RequestGraphics
 
     private Vector3 MatchFeedbackPosition()
     {
-        if (_tileOnCubeStruct != TileID.NONE && CubeScene.Renderer?.GetFacelet(_tileOnCubeStruct) is { } facelet)
+        if (_tileOnCubeStruct != TileID.NONE && Game.CubeRenderer?.GetFacelet(_tileOnCubeStruct) is { } facelet)
         {
             return facelet.CachedTransform.Position;
         }
@@ -236,7 +236,7 @@ public sealed partial class RequestGraphics
     {
         if (tile != TileID.NONE)
         {
-            CubeScene.Goals?.ForceMatched(tile, matched, skipAnimation);
+            Game.GoalManager?.ForceMatched(tile, matched, skipAnimation);
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class VFXManager
 
     public void ShowDirectionMarker(TileID tile)
     {
-        var facelet = CubeScene.Renderer?.GetFacelet(tile);
+        var facelet = Game.CubeRenderer?.GetFacelet(tile);
         if (DirectionMarker == null || facelet == null)
         {
             return;
@@ -73,7 +73,7 @@ public sealed partial class VFXManager
         {
             return;
         }
-        var facelet = CubeScene.Renderer?.GetFacelet(tile);
+        var facelet = Game.CubeRenderer?.GetFacelet(tile);
         if (facelet == null)
         {
             return;
@@ -150,7 +150,7 @@ public sealed partial class VFXManager
     {
         _circleMarkerActive = true;
         var centre = Game.CubeStruct.GetTileIDFromCoordsAndFace(Vector2Int.Zero, face);
-        var facelet = centre == TileID.NONE ? null : CubeScene.Renderer?.GetFacelet(centre);
+        var facelet = centre == TileID.NONE ? null : Game.CubeRenderer?.GetFacelet(centre);
         if (DirectionMarkerCircle == null || facelet == null)
         {
             return;

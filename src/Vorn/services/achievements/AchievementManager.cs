@@ -7,26 +7,25 @@ namespace Vorn.Services.Achievements;
 
 /// <summary>
 /// Which achievements are unlocked, in memory only: derived again from the saved progress at every level
-/// install. What the save already earns at the first check of a run was earned before it and is taken in
-/// without an announcement; only unlocks earned during the run raise <see cref="OnAchievementUnlocked"/>.
+/// install. Each unlock is announced once ever: the first announcement leaves a reported mark in the
+/// preference store, so a relaunch takes in what was announced before silently, while an unlock earned
+/// but never announced (the game quit before the next level loaded) is announced at the next check.
 /// </summary>
 public sealed partial class AchievementManager : Component
 {
     private static readonly HashSet<string> s_unlockedAchievements = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, float> s_achievementProgress = new(StringComparer.Ordinal);
-    private static bool _earlierRunsTakenIn;
 
-    /// <summary>Raised once per achievement newly unlocked during this run.</summary>
+    /// <summary>Raised once per achievement, the first time it is unlocked.</summary>
     public static event Action<AchievementDefinition>? OnAchievementUnlocked;
 
-    public static AchievementConfig Config => Game.CC.achievementConfig;
+    public static AchievementConfig Config => Game.CC.AchievementConfig;
 
     /// <summary>Starts the run's achievements empty and checks them at every level install.</summary>
     public static void Init()
     {
         s_unlockedAchievements.Clear();
         s_achievementProgress.Clear();
-        _earlierRunsTakenIn = false;
         Game.onLevelLoaded -= OnLevelLoaded;
         Game.onLevelLoaded += OnLevelLoaded;
     }
@@ -36,8 +35,6 @@ public sealed partial class AchievementManager : Component
     /// <summary>Unlocks each chapter whose last playable level is won, and the game-complete achievement on the last level.</summary>
     public static void CheckAndUnlockPendingAchievements()
     {
-        var announce = _earlierRunsTakenIn;
-        _earlierRunsTakenIn = true;
         var lastWon = Game.CC.saveConfig.GetLastLevelWon();
         if (lastWon < 0)
         {
@@ -51,20 +48,20 @@ public sealed partial class AchievementManager : Component
             var n = order[i]?.PlayableLevelCount ?? 0;
             if (lastWon >= sum + n - 1 && config.GetByChapterIndex(i) is { } chapter && !IsUnlocked(chapter.Id))
             {
-                Unlock(chapter, announce);
+                Unlock(chapter);
             }
             sum += n;
         }
         if (LevelManager.IsLastLevel() && config.GetByType(AchievementType.GameComplete) is { } complete && !IsUnlocked(complete.Id))
         {
-            Unlock(complete, announce);
+            Unlock(complete);
         }
     }
 
     public static bool IsUnlocked(string id) => s_unlockedAchievements.Contains(id);
 
-    /// <summary>Unlocks <paramref name="definition"/> and raises the event, unless it is already unlocked.</summary>
-    public static void UnlockInternal(AchievementDefinition definition) => Unlock(definition, announce: true);
+    /// <summary>Unlocks <paramref name="definition"/> and raises the event, unless it is already unlocked or was announced before.</summary>
+    public static void UnlockInternal(AchievementDefinition definition) => Unlock(definition);
 
     public static void Unlock(string id)
     {
@@ -100,16 +97,18 @@ public sealed partial class AchievementManager : Component
 
     protected override void OnDestroy() => Game.onLevelLoaded -= OnLevelLoaded;
 
-    private static void Unlock(AchievementDefinition definition, bool announce)
+    private static void Unlock(AchievementDefinition definition)
     {
         if (!s_unlockedAchievements.Add(definition.Id))
         {
             return;
         }
         s_achievementProgress[definition.Id] = CompleteProgress;
-        if (announce)
+        if (IsReported(definition.Id))
         {
-            OnAchievementUnlocked?.Invoke(definition);
+            return;
         }
+        MarkReported(definition.Id);
+        OnAchievementUnlocked?.Invoke(definition);
     }
 }

@@ -86,12 +86,6 @@ public static class Settings
         _deviceCached = false;
     }
 
-    private static bool CacheDeviceAndAnswerNo()
-    {
-        CacheDevice();
-        return false;
-    }
-
     /// <summary>True once the device model has been read (a desktop is none of the models asked about).</summary>
     public static bool IsDeviceCached => _deviceCached;
 
@@ -117,4 +111,10 @@ public static class Settings
     public static bool IsIpadNewerThan(int model) => false;
 
     public static bool IsIpadOlderThan(int model) => false;
+
+    private static bool CacheDeviceAndAnswerNo()
+    {
+        CacheDevice();
+        return false;
+    }
 }

@@ -11,6 +11,9 @@ namespace Vorn.Services.Save;
 /// </summary>
 public sealed partial class SaveConfig
 {
+    /// <summary>Where the shipped stamp lives under the content folder.</summary>
+    public const string AssetPath = "config/save.json";
+
     /// <summary>Save-format stamp of this build; a different stored stamp wipes the progress at start-up.</summary>
     public string SAVE_HASH = "";
 

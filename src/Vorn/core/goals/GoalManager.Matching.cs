@@ -1,7 +1,8 @@
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 
-namespace Vorn.Core.Model;
+namespace Vorn.Core.Goals;
 
 public sealed partial class GoalManager
 {

@@ -1,10 +1,11 @@
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
 
-namespace Vorn.Core.Model;
+namespace Vorn.Core.Goals;
 
 /// <summary>
 /// Owns the goal markers and the match outlines: the markers' shared clock, the per-tile matched

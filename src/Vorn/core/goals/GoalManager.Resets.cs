@@ -1,6 +1,7 @@
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
 
-namespace Vorn.Core.Model;
+namespace Vorn.Core.Goals;
 
 public sealed partial class GoalManager
 {

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text;
 using Vorn.Core.Config;
+using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 
-namespace Vorn.Core.Model;
+namespace Vorn.Core.Goals;
 
 public sealed partial class GoalManager
 {
