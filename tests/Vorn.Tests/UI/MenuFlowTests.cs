@@ -145,6 +145,22 @@ public sealed class MenuFlowTests
         Assert.False(h.Menu.IsInTransition);
     }
 
+#if VORN_PLAYTESTING
+    [Fact(Skip = "the playtest build sends telemetry events")]
+#else
+    [Fact]
+#endif
+    public void AnOpenMenuAtRestAllocatesNothing()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.ShowSettings();
+        h.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void TheMenuKeepsInsideTheSafeAreaAndAWindowWithNoAreaLeavesItWhereItWas()
     {
