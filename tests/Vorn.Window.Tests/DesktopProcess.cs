@@ -11,11 +11,12 @@ internal static class DesktopProcess
     /// Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.
     /// <paramref name="whileRunning"/> runs once the app has started; it is given a wait for a text in the
     /// app's output so far (false when it has not come within 30 s). The app must exit within
-    /// <paramref name="exitWithin"/> (90 s when not given). <paramref name="dataDir"/> keeps the save of an
-    /// earlier run; by default each run starts from an empty save of its own.
+    /// <paramref name="exitWithin"/> (90 s when not given). <paramref name="dataDir"/> is the save's folder
+    /// (a fresh one when null); with <paramref name="stopWhenDone"/> the app is ended once
+    /// <paramref name="whileRunning"/> returns, and its exit code is then meaningless.
     /// </summary>
     public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null,
-        TimeSpan? exitWithin = null, string? dataDir = null)
+        TimeSpan? exitWithin = null, string? dataDir = null, bool stopWhenDone = false)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {
@@ -26,6 +27,7 @@ internal static class DesktopProcess
         // The real-audio test listens to the shared sound sink; the game under test stays out of it.
         start.Environment.Remove("PULSE_SERVER");
         start.Environment.Remove("PULSE_RUNTIME_PATH");
+        // Each run starts from an empty save of its own.
         start.Environment["VORN_DATA_DIR"] = dataDir ?? Directory.CreateTempSubdirectory("vorn-desktop").FullName;
         if (display == string.Empty)
         {
@@ -54,6 +56,10 @@ internal static class DesktopProcess
         {
             process.Kill();
             throw;
+        }
+        if (stopWhenDone)
+        {
+            process.Kill();
         }
         var limit = exitWithin ?? TimeSpan.FromSeconds(90);
         if (!process.WaitForExit(limit))

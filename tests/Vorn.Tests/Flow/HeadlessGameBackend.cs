@@ -8,11 +8,12 @@ using Vorn.Tests.Control;
 
 namespace Vorn.Tests.Flow;
 
-/// <summary>A backend with a clock that moves one fixed step per frame and a scripted pointer and keyboard.</summary>
+/// <summary>A backend with a clock that moves one fixed step per frame, a scripted pointer and keyboard, and a recording render device.</summary>
 internal sealed class HeadlessGameBackend : IPlatformBackend
 {
     private readonly ManualClock _clock = new();
     private readonly double _frameSeconds;
+    private readonly RenderPipeline _pipeline = new();
 
     public HeadlessGameBackend(double frameSeconds)
     {
@@ -44,8 +45,10 @@ internal sealed class HeadlessGameBackend : IPlatformBackend
         _clock.Advance(_frameSeconds);
     }
 
-    /// <summary>Nothing is shown; the frame's queued interface and shape drawing is dropped, as a device would after drawing it.</summary>
-    public void Render() => Graphics.Immediate.Clear();
+    /// <summary>Renders through the real pipeline onto a device that records the frame's draws.</summary>
+    public void Render() => _pipeline.Render(Device);
+
+    public HeadlessRenderDevice Device { get; } = new();
 
     public void EndFrame()
     {

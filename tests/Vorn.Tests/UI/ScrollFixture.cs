@@ -22,6 +22,7 @@ public abstract class ScrollFixture : IDisposable
         Scroll = new GameObject("List").AddComponent<ScrollRectLean>();
         Scroll.content = Geometry;
         Scroll.horizontal = false;
+        Game.GameState = GameState.GAMEPLAY;
         Game.GameState = GameState.MENU;
     }
 

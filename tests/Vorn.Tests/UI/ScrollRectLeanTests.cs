@@ -92,6 +92,7 @@ public sealed class ScrollRectLeanTests : ScrollFixture
     {
         Geometry.ContentPosition = new Vector2(0, -200);
         Scroll.velocity = new Vector2(0, 3000);
+        Game.GameState = GameState.GAMEPLAY;
         Game.GameState = state;
         Settle(10);
         Assert.Equal(-200, Y);

@@ -36,8 +36,7 @@ public sealed partial class GameMenu
     private void UpdateMenuButton()
     {
         var animation = _menuButtonAnimation!;
-        var uiAlpha = Game.UIManager?.MenuButtonAlpha ?? 1;
-        _menuButtonGroup.Alpha = animation.Alpha * uiAlpha;
+        _menuButtonGroup.Alpha = animation.Alpha;
         _menuButtonGroup.BlocksRaycasts = _menuButtonGroup.Alpha > 0.01f;
         var colour = Game.CC.paletteConfig.GetColor(TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
         for (var i = 0; i < _menuBars.Length; i++)
