@@ -36,6 +36,8 @@ public sealed partial class GameMenu
         _isInTransition = true;
         Game.OpenMenu();
         _menuButtonAnimation?.Forward();
+        // The menu's own title line names the tabs; the display's title makes way for it.
+        Game.UIManager?.SetEmptyText(false);
         var first = LevelManager.GetAbsoluteLevelNumberOfFirstCollectionLevel();
         if (_levelsContainer != null && first >= 0 && first < _levelButtonsRTs.Length)
         {
