@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.UI;
 
 namespace Vorn.Tests.Flow;
@@ -17,7 +17,7 @@ public sealed class RecordingUI : UIManager
 
     public string? LastText => Texts.Count == 0 ? null : Texts[^1];
 
-    public override bool IsInTransition => false;
+    public override bool IsInTransition => Vorn.UI.Menu.GameMenu.Instance is { IsInTransition: true };
 
     public override bool IsInteractingWithMoveMarker => PointerOnMoveDots;
 
@@ -27,7 +27,7 @@ public sealed class RecordingUI : UIManager
     /// <summary>How long the victory text takes to reveal; 0: at once.</summary>
     public float VictoryRevealSeconds { get; set; }
 
-    public override Transform? MovesFeedbackParent => Transform;
+    public override RectNode? MovesFeedbackParent => null;
 
     public override float MenuButtonAlpha { get; set; } = 1;
 
@@ -72,9 +72,8 @@ public sealed class RecordingUI : UIManager
     {
     }
 
-    public override void ResetSettingsState()
-    {
-    }
+    /// <summary>Like the game's own display: the menu leaves every state.</summary>
+    public override void ResetSettingsState() => Vorn.UI.Menu.GameMenu.Instance?.ResetSettingsState();
 
     public override void ResetTutorialVornTextSizing()
     {

@@ -10,13 +10,14 @@ using Vorn.Services.Achievements;
 using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
 using Vorn.UI;
+using Vorn.UI.Menu;
 
 namespace Vorn.Core.Flow;
 
 /// <summary>
 /// Builds the game scene: the configuration loaded from the content folder, the managers, the drawn
-/// cube with its cameras, and <see cref="Game"/> last, whose creation runs the start-up. The controller
-/// is the caller's choice; the heads-up display is still its do-nothing stand-in.
+/// cube with its cameras, the heads-up display, and <see cref="Game"/> last, whose creation runs the
+/// start-up (which builds the display). The controller is the caller's choice.
 /// </summary>
 public static class GameScene
 {
@@ -38,7 +39,8 @@ public static class GameScene
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
-        new GameObject("UI").AddComponent<NullUIManager>();
+        new GameObject("UI").AddComponent<GameUIManager>();
+        new GameObject("Menu").AddComponent<GameMenu>();
         return new GameObject("Game").AddComponent<Game>();
     }
 }
