@@ -3,7 +3,9 @@ using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.Interaction.Input;
 using Vorn.Services.Audio;
 
@@ -26,6 +28,7 @@ internal sealed class GameSandbox : IDisposable
         DataFolder.Reset();
         Prefs.Reset();
         SceneManager.Reset();
+        UISystem.Clear();
         TweenManager.KillAll();
         InputManager.ResetState();
         Game.ResetState();
@@ -37,6 +40,8 @@ internal sealed class GameSandbox : IDisposable
         Vorn.Services.Telemetry.Analytics.Reset();
 #endif
         SceneManager.Reset();
+        UISystem.Clear();
+        Graphics.Immediate.Clear();
         TweenManager.KillAll();
         InputManager.ResetState();
         SoundEngine.Shutdown();

@@ -54,6 +54,8 @@ public sealed class GameRenderBridge : IdleRenderSeams
 
     public override bool IsGameplayOutOfMoves => Game.IsGameplayOutOfMoves;
 
+    public override Engine.UI.RectNode? MovesFeedback => Game.UIManager?.MovesFeedbackParent;
+
     public override bool IsPlayingTutorial => Game.IsPlayingTutorial;
 
     public override bool IsLastLevel => LevelManager.IsLastLevel();
@@ -65,6 +67,12 @@ public sealed class GameRenderBridge : IdleRenderSeams
     public override void PlayUndoHintAnimation() => Game.Instance?.PlayUndoHintAnimation();
 
     public override void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
+
+    public override void SetCustomText(string text, bool instant) => Game.UIManager?.SetCustomText(text, instant);
+
+    public override void TweenUIColor(Color color, float duration) => Game.UIManager?.TweenUIColor(color, duration);
+
+    public override void SlideMovesFeedback(float anchoredY, float duration) => Game.UIManager?.SlideMovesFeedback(anchoredY, duration);
 
     public override CubeStruct NextLevelStartCube() => LevelManager.GetNextLevel(false).GenerateCubeStructAlloc();
 

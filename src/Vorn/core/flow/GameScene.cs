@@ -38,7 +38,7 @@ public static class GameScene
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
-        new GameObject("UI").AddComponent<NullUIManager>();
+        new GameObject("UI").AddComponent<GameUIManager>();
         return new GameObject("Game").AddComponent<Game>();
     }
 }
