@@ -68,6 +68,12 @@ public sealed class GameRenderBridge : IdleRenderSeams
 
     public override void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
 
+    public override Engine.UI.RectNode? EdgeIconsParent => Game.UIManager?.EdgeIconsParent;
+
+    public override void SetupEdgeIconRotation(TileID tiles, Axis axis) => Game.UIManager?.SetupEdgeIconRotation(tiles, axis);
+
+    public override void ClearEdgeIconRotation() => Game.UIManager?.ClearEdgeIconRotation();
+
     public override void SetCustomText(string text, bool instant) => Game.UIManager?.SetCustomText(text, instant);
 
     public override void TweenUIColor(Color color, float duration) => Game.UIManager?.TweenUIColor(color, duration);
