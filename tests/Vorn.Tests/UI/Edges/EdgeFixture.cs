@@ -8,8 +8,9 @@ namespace Vorn.Tests.UI.Edges;
 
 /// <summary>
 /// The real game and heads-up display on a shipped level, with its edge icons. <see cref="PaintSlices"/> gives the
-/// live cube a known top and bottom layer: on the top layer Back's row is (1, 2, blank), Right's (blank, 3, blank),
-/// Left's (1, blank, 2) and Forward's (blank, 3, blank); the bottom layer has one coloured tile on Down, every other tile blank.
+/// live cube known layers: on the top layer Back's row is (1, 2, blank), Right's (blank, 3, blank), Left's (1, blank, 2)
+/// and Forward's (blank, 3, blank); Back's middle row is (3, 1, blank); the bottom layer's only colour is 2 on Down at
+/// (−1, 1); every other tile is blank.
 /// </summary>
 internal sealed class EdgeFixture : IDisposable
 {
@@ -30,11 +31,11 @@ internal sealed class EdgeFixture : IDisposable
     {
         var live = Game.CubeStruct;
         live.Empty();
-        Paint(live, Axis.Back, (-1, 1, TileColor.COLOR1), (0, 1, TileColor.COLOR2));
+        Paint(live, Axis.Back, (-1, 1, TileColor.COLOR1), (0, 1, TileColor.COLOR2), (-1, 0, TileColor.COLOR3), (0, 0, TileColor.COLOR1));
         Paint(live, Axis.Right, (0, 1, TileColor.COLOR3));
         Paint(live, Axis.Left, (-1, 1, TileColor.COLOR1), (1, 1, TileColor.COLOR2));
         Paint(live, Axis.Forward, (0, 1, TileColor.COLOR3));
-        Paint(live, Axis.Down, (1, 1, TileColor.COLOR2));
+        Paint(live, Axis.Down, (-1, 1, TileColor.COLOR2));
         live.CacheFaceTiles();
     }
 
