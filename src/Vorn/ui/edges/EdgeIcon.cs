@@ -10,15 +10,15 @@ namespace Vorn.UI.Edges;
 /// </summary>
 public sealed class EdgeIcon
 {
-    private static readonly UIText[] s_none = [];
+    private static readonly EdgeGlyph[] s_none = [];
 
     private RectNode _rt = null!;
-    private UIText _text = null!;
-    private UIText[] _group2 = s_none;
-    private UIText[] _group3 = s_none;
-    private UIText[] _all = s_none;
-    private UIText[] _badges = s_none;
-    private UIText[]? _allWithBadges;
+    private EdgeGlyph _text = null!;
+    private EdgeGlyph[] _group2 = s_none;
+    private EdgeGlyph[] _group3 = s_none;
+    private EdgeGlyph[] _all = s_none;
+    private EdgeGlyph[] _badges = s_none;
+    private EdgeGlyph[]? _allWithBadges;
     private RectNode? _badgesRoot;
     private Vector2 _rimPosition;
 
@@ -35,19 +35,19 @@ public sealed class EdgeIcon
     /// <summary>Where the badge row sits; the close position while no rim position was set.</summary>
     public Vector2 RimPosition => _rimPosition.LengthSquared() < 1e-10f ? ClosePosition : _rimPosition;
 
-    public UIText Text => _text;
+    public EdgeGlyph Text => _text;
 
     public RectNode RT => _rt;
 
-    public UIText[] Group2 => _group2;
+    public EdgeGlyph[] Group2 => _group2;
 
-    public UIText[] Group3 => _group3;
+    public EdgeGlyph[] Group3 => _group3;
 
-    public UIText[] AllArrows => _all;
+    public EdgeGlyph[] AllArrows => _all;
 
-    public UIText[] Badges => _badges;
+    public EdgeGlyph[] Badges => _badges;
 
-    public UIText[] AllElements => _allWithBadges ?? _all;
+    public EdgeGlyph[] AllElements => _allWithBadges ?? _all;
 
     public RectNode? BadgesRoot => _badgesRoot;
 
@@ -60,7 +60,7 @@ public sealed class EdgeIcon
     /// <summary>The scale shake running on the icon, if any.</summary>
     public EdgeIconShake Shake;
 
-    public void Init(Axis face, Axis edge, int coordAlongEdge, UIText text, Vector2 closePos, Vector2 farPos, Vector2 rimPos)
+    public void Init(Axis face, Axis edge, int coordAlongEdge, EdgeGlyph text, Vector2 closePos, Vector2 farPos, Vector2 rimPos)
     {
         Face = face;
         Edge = edge;
@@ -81,7 +81,7 @@ public sealed class EdgeIcon
         AuthoredRotationZ = rotationZ;
     }
 
-    public UIText[]? GetGroup(int count) => count > 2 ? _group3 : count == 2 ? _group2 : null;
+    public EdgeGlyph[]? GetGroup(int count) => count > 2 ? _group3 : count == 2 ? _group2 : null;
 
     /// <summary>Builds the two- and three-arrow groups under a slightly turned root at the icon's origin.</summary>
     public void SpawnGroups(float spacing, float outerScale, float centerScale, float convergenceAngle, float groupsRotationOffset, string arrowChar)
@@ -106,8 +106,8 @@ public sealed class EdgeIcon
         }
     }
 
-    /// <summary>A hidden text like the icon's own, sized by <paramref name="scale"/>, under <paramref name="parent"/>.</summary>
-    public UIText CreateChild(RectNode parent, string name, Vector2 localOffset, float scale, float localZDegrees)
+    /// <summary>A hidden glyph like the icon's own, sized by <paramref name="scale"/>, under <paramref name="parent"/>.</summary>
+    public EdgeGlyph CreateChild(RectNode parent, string name, Vector2 localOffset, float scale, float localZDegrees)
     {
         var node = parent.AddChild(name);
         node.AnchoredPosition = localOffset;
@@ -116,17 +116,7 @@ public sealed class EdgeIcon
         node.Pivot = _rt.Pivot;
         node.AnchorMin = _rt.AnchorMin;
         node.AnchorMax = _rt.AnchorMax;
-        return node.SetGraphic(new UIText(_text.FontSize * scale)
-        {
-            Text = _text.Text,
-            Style = _text.Style,
-            Alignment = _text.Alignment,
-            RichText = false,
-            MarginLeft = _text.MarginLeft,
-            MarginRight = _text.MarginRight,
-            Color = _text.Color with { A = 0 },
-            Enabled = false,
-        });
+        return node.SetGraphic(new EdgeGlyph(_text.Size * scale) { Text = _text.Text, Color = _text.Color with { A = 0 }, Enabled = false });
     }
 
     /// <summary>Makes the badge row once (a sibling of the icon), then keeps it on the rim with the given glyph and size.</summary>
@@ -135,12 +125,11 @@ public sealed class EdgeIcon
         if (_badgesRoot == null)
         {
             _badgesRoot = _rt.Parent!.AddChild(_rt.Name + "_BadgesRoot");
-            var badges = new UIText[count];
+            var badges = new EdgeGlyph[count];
             for (var i = 0; i < count; i++)
             {
                 badges[i] = CreateChild(_badgesRoot, "Badge_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, scale, 0);
-                badges[i].MarginLeft = badges[i].MarginRight = 0;
-                badges[i].Alignment = TextAlignment.Center;
+                badges[i].Node!.Pivot = new Vector2(0.5f);
             }
             _badges = badges;
             _allWithBadges = [.. _all, .. badges];
@@ -149,8 +138,8 @@ public sealed class EdgeIcon
         for (var i = 0; i < _badges.Length; i++)
         {
             var badge = _badges[i];
-            badge.FontSize = _text.FontSize * scale;
-            if (!badge.TextSpan.SequenceEqual(badgeChar))
+            badge.Size = _text.Size * scale;
+            if (!string.Equals(badge.Text, badgeChar, StringComparison.Ordinal))
             {
                 badge.Text = badgeChar;
             }

@@ -3,7 +3,6 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.UI;
 
 namespace Vorn.UI.Edges;
 
@@ -11,14 +10,14 @@ namespace Vorn.UI.Edges;
 public sealed partial class EdgeIconManager
 {
     /// <summary>Switches the glyph on and eases its colour, alpha included, toward <paramref name="color"/>.</summary>
-    public static void ShowArrow(UIText text, Color color, float speed, float dt)
+    public static void ShowArrow(EdgeGlyph text, Color color, float speed, float dt)
     {
         text.Enabled = true;
         text.Color = text.Color.Converge(color, speed, dt);
     }
 
     /// <summary>Eases the glyph's alpha to 0; true once it is there and switched off.</summary>
-    public static bool HideArrow(UIText text, float speed, float dt)
+    public static bool HideArrow(EdgeGlyph text, float speed, float dt)
     {
         if (text.Color.A <= EdgeIconHiddenAlphaEpsilon)
         {
@@ -34,7 +33,7 @@ public sealed partial class EdgeIconManager
     }
 
     /// <summary>Hides the given glyphs; true when all are hidden.</summary>
-    public static bool FadeArray(UIText[] texts, float speed, float dt)
+    public static bool FadeArray(EdgeGlyph[] texts, float speed, float dt)
     {
         var hidden = true;
         for (var i = 0; i < texts.Length; i++)
@@ -123,7 +122,7 @@ public sealed partial class EdgeIconManager
         }
     }
 
-    private static void FadeToZero(UIText text, float speed, float dt)
+    private static void FadeToZero(EdgeGlyph text, float speed, float dt)
     {
         if (text.Color.A > EdgeIconHiddenAlphaEpsilon)
         {

@@ -32,7 +32,7 @@ public static class EdgeIconMap
                 var name = "EdgeIcon_" + rim.Face + "_" + rim.Edge + "_" + (c + 1).ToString(CultureInfo.InvariantCulture);
                 var node = parent.AddChild(name);
                 node.SizeDelta = s_iconSize;
-                var text = node.SetGraphic(new UIText(IconFontSize) { Text = cfg.EdgeIconCharacter, RichText = false, Enabled = false });
+                var text = node.SetGraphic(new EdgeGlyph(IconFontSize) { Text = cfg.EdgeIconCharacter, Enabled = false });
                 text.Color = text.Color with { A = 0 };
                 var icon = new EdgeIcon();
                 icon.Init(rim.Face, rim.Edge, c, text, Vector2.Zero, Vector2.Zero, Vector2.Zero);
