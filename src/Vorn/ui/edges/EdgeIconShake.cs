@@ -44,7 +44,8 @@ public struct EdgeIconShake
         var p = _elapsed / _duration * points;
         var segment = Math.Min((int)p, points - 1);
         var previous = segment == 0 ? Vector2.Zero : Point(segment - 1, points);
-        return Vector2.One + Vector2.Lerp(previous, Point(segment, points), p - segment);
+        // A strong shake would swing the scale through zero and mirror the arrow; it stops at flat instead.
+        return Vector2.Max(Vector2.Zero, Vector2.One + Vector2.Lerp(previous, Point(segment, points), p - segment));
     }
 
     /// <summary>The i-th point: alternating sides, a turned angle from a hash of the seed, smaller towards the end; the last is 0.</summary>
