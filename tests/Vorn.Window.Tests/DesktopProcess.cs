@@ -10,13 +10,13 @@ internal static class DesktopProcess
     /// <summary>
     /// Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.
     /// <paramref name="whileRunning"/> runs once the app has started; it is given a wait for a text in the
-    /// app's output so far (false when it has not come within 30 s). <paramref name="dataDir"/> is the save's
-    /// folder (a fresh one when null); with <paramref name="stopWhenDone"/> the app is ended once
-    /// <paramref name="whileRunning"/> returns, and its exit code is then meaningless. The app must exit within
-    /// <paramref name="exitWithin"/> (90 s when not given).
+    /// app's output so far (false when it has not come within 30 s). The app must exit within
+    /// <paramref name="exitWithin"/> (90 s when not given). <paramref name="dataDir"/> is the save's folder
+    /// (a fresh one when null); with <paramref name="stopWhenDone"/> the app is ended once
+    /// <paramref name="whileRunning"/> returns, and its exit code is then meaningless.
     /// </summary>
     public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null,
-        string? dataDir = null, bool stopWhenDone = false, TimeSpan? exitWithin = null)
+        TimeSpan? exitWithin = null, string? dataDir = null, bool stopWhenDone = false)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {

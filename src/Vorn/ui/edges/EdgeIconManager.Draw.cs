@@ -106,14 +106,14 @@ public sealed partial class EdgeIconManager
         for (var j = 0; j < badges.Length; j++)
         {
             var badge = badges[j];
-            if (j < n && s_badgeAlphaScratch[j] > EdgeIconHiddenAlphaEpsilon)
+            if (j < n && GatheredAlpha(j) > EdgeIconHiddenAlphaEpsilon)
             {
                 var place = new Vector2(ctx.BadgeOffset.X + (j - (n - 1) * 0.5f) * ctx.BadgeSpacing, ctx.BadgeOffset.Y);
                 if (badge.Node!.AnchoredPosition != place)
                 {
                     badge.Node.AnchoredPosition = place;
                 }
-                ShowArrow(badge, palette.GetArrowColor(s_badgeColorScratch[j], ctx.PaletteIdx) with { A = s_badgeAlphaScratch[j] }, speed, dt);
+                ShowArrow(badge, palette.GetArrowColor(GatheredColor(j), ctx.PaletteIdx) with { A = GatheredAlpha(j) }, speed, dt);
             }
             else
             {
