@@ -7,6 +7,7 @@ using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.Interaction.Input;
 using Vorn.UI.Edges;
+using Vorn.UI.Menu;
 
 namespace Vorn.UI;
 
@@ -45,7 +46,7 @@ public sealed partial class GameUIManager : UIManager
 
     public override RectNode? MovesFeedbackParent => _hud?.MovesFeedbackParent;
 
-    public override bool IsInTransition => _isInTransition;
+    public override bool IsInTransition => _isInTransition || GameMenu.Instance is { IsInTransition: true };
 
     public override bool IsInteractingWithMoveMarker => _isInteractingWithMoveMarker;
 
@@ -188,7 +189,11 @@ public sealed partial class GameUIManager : UIManager
         Services.Audio.GameAudio.OnHintShown();
     }
 
-    public override void ResetSettingsState() => _isInTransition = false;
+    public override void ResetSettingsState()
+    {
+        _isInTransition = false;
+        GameMenu.Instance?.ResetSettingsState();
+    }
 
     public override void SlideMovesFeedback(float anchoredY, float duration)
     {
