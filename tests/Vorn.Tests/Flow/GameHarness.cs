@@ -202,7 +202,7 @@ public sealed partial class GameHarness : IDisposable
     private static string ContentWithFixtureLevels(string fixture)
     {
         var root = Path.Combine(Path.GetTempPath(), "vorn-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var folder in new[] { "config", "palettes", "localisation", "shaders", "audio", "fonts" })
+        foreach (var folder in new[] { "config", "palettes", "localisation", "shaders", "audio", "fonts", "luts" })
         {
             CopyFolder(Path.Combine(s_shippedContent, folder), Path.Combine(root, folder));
         }
