@@ -33,6 +33,7 @@ public sealed partial class GameHarness : IDisposable
     public GameHarness(LevelSet levels = LevelSet.TwoChapters, Action<SaveConfig>? save = null)
     {
         Log.MessageLogged += CollectError;
+        ResetInterfaceInput();
         if (levels != LevelSet.Shipped)
         {
             _contentCopy = ContentWithFixtureLevels(levels == LevelSet.Unlocks ? "unlocks" : "two-chapters");
@@ -188,6 +189,7 @@ public sealed partial class GameHarness : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= CollectError;
+        ResetInterfaceInput();
         _sandbox.Dispose();
         ContentLoader.Root = s_shippedContent;
         if (_contentCopy != null)
