@@ -83,8 +83,9 @@ public sealed partial class DebugControls : Component
         DevGUI.WatchReadOnly("Fitters", static () => "0");
         DevGUI.EndGroup();
 
-        DevGUI.BeginGroup("Gizmos");
+        DevGUI.BeginGroup("Overlays");
         DevGUI.WatchBool("Show Gizmo Overlay", static () => Gizmos.GizmoOverlay.Visible, static v => Gizmos.GizmoOverlay.Visible = v);
+        DevGUI.WatchBool("Read-outs", static () => DebugReadouts.Visible, static v => DebugReadouts.Visible = v);
         DevGUI.EndGroup();
     }
 

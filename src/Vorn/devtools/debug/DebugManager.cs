@@ -42,6 +42,7 @@ public sealed class DebugManager : Component
             BuildRows();
             manager.GameObject.AddComponent<DebugControls>();
             manager.GameObject.AddComponent<Gizmos.GizmoOverlay>();
+            DebugReadouts.Create(manager.GameObject);
         });
     }
 
