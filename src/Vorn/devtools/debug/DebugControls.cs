@@ -85,6 +85,7 @@ public sealed partial class DebugControls : Component
 
         DevGUI.BeginGroup("Overlays");
         DevGUI.WatchBool("Show Gizmo Overlay", static () => Gizmos.GizmoOverlay.Visible, static v => Gizmos.GizmoOverlay.Visible = v);
+        DevGUI.WatchBool("Stroke Trail", static () => DebugReadouts.StrokeVisible, static v => DebugReadouts.StrokeVisible = v);
         DevGUI.WatchBool("Read-outs", static () => DebugReadouts.Visible, static v => DebugReadouts.Visible = v);
         DevGUI.EndGroup();
     }

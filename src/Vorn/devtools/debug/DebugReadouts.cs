@@ -3,7 +3,7 @@ using Vorn.Engine.Scene;
 
 namespace Vorn.DevTools.Debug;
 
-/// <summary>The read-out labels down the right edge, off until switched on from the panel.</summary>
+/// <summary>The read-out labels down the right edge and the finger trail, off until switched on from the panel.</summary>
 internal static class DebugReadouts
 {
     private static readonly DebugText.Info[] s_shown =
@@ -26,8 +26,25 @@ internal static class DebugReadouts
         }
     }
 
+    /// <summary>The finger trail, off until switched on from the panel.</summary>
+    public static StrokePolylineRenderer? Stroke { get; private set; }
+
+    public static bool StrokeVisible
+    {
+        get => Stroke is { IsDestroyed: false, Enabled: true };
+        set
+        {
+            if (Stroke is { IsDestroyed: false } stroke)
+            {
+                stroke.Enabled = value;
+            }
+        }
+    }
+
     public static void Create(GameObject host)
     {
+        Stroke = host.AddComponent<StrokePolylineRenderer>();
+        Stroke.Enabled = false;
         s_labels.Clear();
         for (var i = 0; i < s_shown.Length; i++)
         {

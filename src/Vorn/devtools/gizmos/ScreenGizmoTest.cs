@@ -45,7 +45,7 @@ public sealed class ScreenGizmoTest
         {
             var c = Cell(screen, i % Columns, i / Columns);
             DrawSample(i, c, r);
-            ScreenGizmos.DrawText(c + new Vector2(-r * 2, -r - 12), Labels[i], new Color(0.8f, 0.8f, 0.8f), (int)(_labelSize * scale));
+            ScreenGizmos.DrawText(c + new Vector2(-r * 2, -r - 12), Labels[i], new Color(0.25f, 0.25f, 0.3f), (int)(_labelSize * scale));
         }
     }
 
