@@ -5,6 +5,7 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
 using Vorn.Engine.Testing;
@@ -192,6 +193,8 @@ internal static class GameDragBench
     private sealed class DragBackend : IPlatformBackend
     {
         private readonly ManualClock _clock = new();
+        private readonly RenderPipeline _pipeline = new();
+        private readonly HeadlessRenderDevice _device = new();
 
         public DragBackend() => Pointer.DeltaTime = (float)Frame;
 
@@ -203,9 +206,8 @@ internal static class GameDragBench
 
         public void PollInput() => _clock.Advance(Frame);
 
-        public void Render()
-        {
-        }
+        // The whole frame is drawn, heads-up display included, onto a device that only records it.
+        public void Render() => _pipeline.Render(_device);
 
         public void EndFrame() => Pointer.EndFrame();
     }

@@ -31,7 +31,7 @@ static void Run(RaylibBackend backend, DesktopOptions options)
     var loop = new FrameLoop(backend);
     for (var frame = 1; !backend.CloseRequested && !Vorn.Engine.Platform.Application.QuitRequested && (options.Frames <= 0 || frame <= options.Frames); frame++)
     {
-        if (frame == options.Frames && options.ScreenshotPath != null)
+        if (options.ScreenshotPath != null && (frame == options.Frames || (options.ScreenshotEvery > 0 && frame % options.ScreenshotEvery == 0)))
         {
             backend.RequestScreenshot(options.ScreenshotPath);
         }

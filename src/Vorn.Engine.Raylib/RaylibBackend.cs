@@ -136,7 +136,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
         _frameStart = _clock.Now;
     }
 
-    /// <summary>Writes the next finished frame to a PNG file at <paramref name="path"/>.</summary>
+    /// <summary>Writes the next finished frame to a PNG file at <paramref name="path"/>, replacing any file there in one step.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     /// <summary>Keeps the next finished frame's pixels in <see cref="LastCapture"/>.</summary>
@@ -163,9 +163,15 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             {
                 Directory.CreateDirectory(directory);
             }
-            if (!Rl.ExportImage(image, _screenshotPath))
+            // Written beside the target and moved over it, so that a reader never sees half a file.
+            var partial = _screenshotPath + ".partial.png";
+            if (!Rl.ExportImage(image, partial))
             {
                 Log.Error("[Window] could not write the screenshot " + _screenshotPath);
+            }
+            else
+            {
+                File.Move(partial, _screenshotPath, overwrite: true);
             }
             _screenshotPath = null;
         }

@@ -151,7 +151,7 @@ internal sealed unsafe partial class RaylibRenderDevice : IRenderDevice, IDispos
         for (var i = 0; i < glyphs.Length; i++)
         {
             var g = glyphs[i];
-            Rl.DrawTextCodepoint(_resources.FontOf(g.Font), g.Codepoint, new Vector2(g.TopLeft.X, ScreenCoordinates.FlipY(g.TopLeft.Y, height)), g.Size, RaylibColor.From(g.Color));
+            Rl.DrawTextCodepoint(_resources.FontOf(g.Font), g.Codepoint, ScreenCoordinates.ToYDown(g.TopLeft, height), g.Size, RaylibColor.From(g.Color));
         }
         Rlgl.DrawRenderBatchActive();
         LoadMatrices(_view, _projection);

@@ -13,10 +13,12 @@ namespace Vorn.Engine.Raylib;
 /// </summary>
 internal static unsafe class WindowOpening
 {
-    // The window-system errors that leave no window: no GL at all, no context of the version asked for, no pixel format.
+    // The window-system errors that leave no window: no GL at all, no context of the version asked for, no pixel format,
+    // and a display that the probe reached but the window library could not open (a busy server can refuse it).
     private const int ApiUnavailable = 0x00010006;
     private const int VersionUnavailable = 0x00010007;
     private const int FormatUnavailable = 0x00010009;
+    private const int PlatformUnavailable = 0x0001000E;
     private const string ErrorPrefix = "GLFW: Error: ";
 
     private static Action<string>? _cannotOpen;
@@ -44,7 +46,7 @@ internal static unsafe class WindowOpening
         var rest = message.AsSpan(ErrorPrefix.Length);
         var end = rest.IndexOf(' ');
         if (end < 0 || !int.TryParse(rest[..end], NumberStyles.Integer, CultureInfo.InvariantCulture, out var code)
-            || code is not (ApiUnavailable or VersionUnavailable or FormatUnavailable))
+            || code is not (ApiUnavailable or VersionUnavailable or FormatUnavailable or PlatformUnavailable))
         {
             return null;
         }

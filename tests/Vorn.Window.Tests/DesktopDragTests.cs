@@ -41,9 +41,11 @@ public class DesktopDragTests
                 window.Drag(1, steps);
             });
             Assert.True(exit == 0, "exit code " + exit + ": " + error);
+            // By the last frame the intro may already wait for a tap on "good." under its white flash of 0.4.
             var image = PngImage.Read(path);
-            var atStart = PixelsNear(image, intro.Color, intro.Start, 16);
-            var atGoal = PixelsNear(image, intro.Color, intro.Turned, 60);
+            var flashed = Color.Lerp(intro.Color, Color.White, 0.4f);
+            var atStart = Math.Max(PixelsNear(image, intro.Color, intro.Start, 16), PixelsNear(image, flashed, intro.Start, 16));
+            var atGoal = Math.Max(PixelsNear(image, intro.Color, intro.Turned, 60), PixelsNear(image, flashed, intro.Turned, 60));
             Assert.True(atStart < 20 && atGoal > 400, "dark tile pixels: " + atStart + " at its start " + intro.Start + ", " + atGoal + " at the goal " + intro.Turned);
         }
         finally

@@ -11,9 +11,12 @@ internal static class DesktopProcess
     /// Runs the app; <paramref name="display"/> replaces DISPLAY when given, and an empty one removes it.
     /// <paramref name="whileRunning"/> runs once the app has started; it is given a wait for a text in the
     /// app's output so far (false when it has not come within 30 s). The app must exit within
-    /// <paramref name="exitWithin"/> (90 s when not given).
+    /// <paramref name="exitWithin"/> (90 s when not given). <paramref name="dataDir"/> is the save's folder
+    /// (a fresh one when null); with <paramref name="stopWhenDone"/> the app is ended once
+    /// <paramref name="whileRunning"/> returns, and its exit code is then meaningless.
     /// </summary>
-    public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null, TimeSpan? exitWithin = null)
+    public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null,
+        TimeSpan? exitWithin = null, string? dataDir = null, bool stopWhenDone = false)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {
@@ -25,7 +28,7 @@ internal static class DesktopProcess
         start.Environment.Remove("PULSE_SERVER");
         start.Environment.Remove("PULSE_RUNTIME_PATH");
         // Each run starts from an empty save of its own.
-        start.Environment["VORN_DATA_DIR"] = Directory.CreateTempSubdirectory("vorn-desktop").FullName;
+        start.Environment["VORN_DATA_DIR"] = dataDir ?? Directory.CreateTempSubdirectory("vorn-desktop").FullName;
         if (display == string.Empty)
         {
             start.Environment.Remove("DISPLAY");
@@ -53,6 +56,10 @@ internal static class DesktopProcess
         {
             process.Kill();
             throw;
+        }
+        if (stopWhenDone)
+        {
+            process.Kill();
         }
         var limit = exitWithin ?? TimeSpan.FromSeconds(90);
         if (!process.WaitForExit(limit))

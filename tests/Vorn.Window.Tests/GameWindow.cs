@@ -129,6 +129,11 @@ internal sealed class GameWindow : IDisposable
                 Step();
             }
         }
+        // A tap is taken only once the level's name has been revealed in the title.
+        for (var i = 0; i < 60; i++)
+        {
+            Step();
+        }
     }
 
     public void Tap(Vector2 at)

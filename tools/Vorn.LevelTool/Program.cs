@@ -35,6 +35,7 @@ for (var c = 0; c < Chapters.All.Length; c++)
     }
     WriteChapter(folder, name, "chapter." + name[3..].Replace('-', '_'), maxColour, slack, levels);
     names.Add(name);
+    Console.WriteLine(name + ": fewest moves " + recipes.Min(r => r.Fewest) + " to " + recipes.Max(r => r.Fewest) + ", slack " + slack);
 }
 
 using (var stream = File.Create(Path.Combine(folder, "order.json")))

@@ -65,7 +65,8 @@ public sealed partial class Canvas
 
     private void DrawNode(RectNode node, Matrix3x2 parent, float alpha, Vector4 clip)
     {
-        if (!node.ActiveSelf)
+        // A node scaled flat shows nothing, and neither does anything under it.
+        if (!node.ActiveSelf || node.Scale.X == 0 || node.Scale.Y == 0)
         {
             return;
         }

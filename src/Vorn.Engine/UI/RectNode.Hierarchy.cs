@@ -85,6 +85,4 @@ public sealed partial class RectNode
     }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
-
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 }

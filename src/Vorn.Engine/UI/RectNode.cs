@@ -98,13 +98,6 @@ public sealed partial class RectNode
         }
     }
 
-    /// <summary>Sets the size, keeping the anchors: the size delta becomes what the anchors' span lacks.</summary>
-    public void SetSize(Vector2 size)
-    {
-        var parent = Parent?.Size ?? Vector2.Zero;
-        SizeDelta = size - parent * (AnchorMax - AnchorMin);
-    }
-
     /// <summary>Both anchors and the pivot at the same fraction of the parent.</summary>
     public void SetAnchors(Vector2 anchor, Vector2 pivot)
     {

@@ -19,7 +19,7 @@ public sealed class UIShape : Graphic
     /// <summary>Length of each dash and of each gap of a dashed rectangle.</summary>
     public float DashLength { get; set; } = 8;
 
-    /// <summary>How far the dashes have moved along the outline; lower values move them backwards.</summary>
+    /// <summary>How far the dashes have moved along the outline, in periods of one dash and one gap; lower values move them backwards.</summary>
     public float DashOffset { get; set; }
 
     /// <summary>The corners of a quad in the node's space, in order around it.</summary>
@@ -70,7 +70,7 @@ public sealed class UIShape : Graphic
         {
             return;
         }
-        var phase = DashOffset % period;
+        var phase = DashOffset * period % period;
         if (phase < 0)
         {
             phase += period;

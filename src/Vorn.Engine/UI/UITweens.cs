@@ -26,9 +26,6 @@ public static class UITweens
         Tweens.To(node, static n => n.AnchoredPosition.X, static (n, v) => n.AnchoredPosition = n.AnchoredPosition with { X = v }, x, duration)
             .SetTarget(node);
 
-    public static Tween TweenAnchoredPosition(this RectNode node, Vector2 position, float duration) =>
-        Tweens.To(node, static n => n.AnchoredPosition, static (n, v) => n.AnchoredPosition = v, position, duration).SetTarget(node);
-
     public static Tween TweenScale(this RectNode node, float scale, float duration) =>
         Tweens.To(node, static n => n.Scale, static (n, v) => n.Scale = v, new Vector2(scale), duration).SetTarget(node);
 

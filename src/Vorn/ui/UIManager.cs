@@ -21,7 +21,7 @@ public abstract class UIManager : Component
     public ClickFeedbackAnimation? ClickFeedback;
 
     /// <summary>The parent of the move dots; the tutorials shake its scale.</summary>
-    public abstract Transform? MovesFeedbackParent { get; }
+    public abstract RectNode? MovesFeedbackParent { get; }
 
     /// <summary>The alpha of the menu button's image.</summary>
     public abstract float MenuButtonAlpha { get; set; }
@@ -80,4 +80,14 @@ public abstract class UIManager : Component
 
     /// <summary>Fades the full-screen flash out; its tween, or null.</summary>
     public abstract Tween? FlashOUT(float duration);
+
+    /// <summary>Tweens the title's colour, and the level number's red, green and blue, to <paramref name="color"/>.</summary>
+    public virtual void TweenUIColor(Color color, float duration)
+    {
+    }
+
+    /// <summary>Slides the move-dot row to <paramref name="anchoredY"/> canvas units from the centre.</summary>
+    public virtual void SlideMovesFeedback(float anchoredY, float duration)
+    {
+    }
 }

@@ -58,6 +58,9 @@ public sealed class CanvasFrameTests : IDisposable
         child.Graphic!.Color = new Color(1, 1, 1, 0.5f);
         var hidden = UIFixture.Box(ui.Root, "hidden", Vector2.Zero, new Vector2(10, 10));
         hidden.SetActive(false);
+        var flat = UIFixture.Box(ui.Root, "flat", Vector2.Zero, new Vector2(10, 10));
+        flat.Scale = new Vector2(0, 1);
+        UIFixture.Box(flat, "under the flat one", Vector2.Zero, new Vector2(10, 10)).Scale = new Vector2(100);
         ui.Canvas.Draw();
         var queue = Graphics.Immediate;
         Assert.Equal(3, queue.Count);

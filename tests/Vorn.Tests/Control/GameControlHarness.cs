@@ -52,6 +52,9 @@ internal sealed class GameControlHarness : IDisposable
 
     public ScriptedInputSource Pointer => _backend.Pointer;
 
+    /// <summary>What the last frame drew, heads-up display included.</summary>
+    public IReadOnlyList<HeadlessDrawRecord> Draws => _backend.Device.Records;
+
     public ScriptedRawInput Keys => _backend.Keys;
 
     /// <summary>Whether the window has the focus; the backend reads it at the next frame's input poll.</summary>

@@ -1,6 +1,6 @@
-using Vorn.Core.Goals;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
+using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;

@@ -1,5 +1,6 @@
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
@@ -7,11 +8,12 @@ using Vorn.Tests.Control;
 
 namespace Vorn.Tests.Flow;
 
-/// <summary>A backend with a clock that moves one fixed step per frame and a scripted pointer and keyboard.</summary>
+/// <summary>A backend with a clock that moves one fixed step per frame, a scripted pointer and keyboard, and a recording render device.</summary>
 internal sealed class HeadlessGameBackend : IPlatformBackend
 {
     private readonly ManualClock _clock = new();
     private readonly double _frameSeconds;
+    private readonly RenderPipeline _pipeline = new();
 
     public HeadlessGameBackend(double frameSeconds)
     {
@@ -43,9 +45,10 @@ internal sealed class HeadlessGameBackend : IPlatformBackend
         _clock.Advance(_frameSeconds);
     }
 
-    public void Render()
-    {
-    }
+    /// <summary>Renders through the real pipeline onto a device that records the frame's draws.</summary>
+    public void Render() => _pipeline.Render(Device);
+
+    public HeadlessRenderDevice Device { get; } = new();
 
     public void EndFrame()
     {

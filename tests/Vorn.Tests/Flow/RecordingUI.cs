@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.UI;
 
 namespace Vorn.Tests.Flow;
@@ -27,7 +27,7 @@ public sealed class RecordingUI : UIManager
     /// <summary>How long the victory text takes to reveal; 0: at once.</summary>
     public float VictoryRevealSeconds { get; set; }
 
-    public override Transform? MovesFeedbackParent => Transform;
+    public override RectNode? MovesFeedbackParent => null;
 
     public override float MenuButtonAlpha { get; set; } = 1;
 

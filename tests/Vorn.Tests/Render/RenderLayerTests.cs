@@ -1,9 +1,9 @@
-using Vorn.Engine.Testing;
 using Vorn.Core.Flow;
 using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Testing;
 using Vorn.Interaction.Camera;
 using Vorn.Interaction.Render;
 using Vorn.Tests.Flow;

@@ -25,6 +25,8 @@ public sealed partial class Game
     private static CC? _ccInstance;
     private static CC _defaultCC = new();
 
+    static Game() => GameStatics.Register(static () => _defaultCC = new CC());
+
     public static Game? Instance => FindOnce(ref _instance);
 
     public static BaseController? Controller => FindOnce(ref _controllerInstance);

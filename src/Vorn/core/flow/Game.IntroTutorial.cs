@@ -4,6 +4,7 @@ using Vorn.Core.Model;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.Interaction.Camera;
 using Vorn.Services.Localisation;
 
@@ -135,7 +136,7 @@ public sealed partial class Game
         var dots = ui?.MovesFeedbackParent;
         if (dots != null)
         {
-            yield return new WaitForTween(dots.ShakeScale(1f, s_tutorialShake, 10, fallOff: true));
+            yield return new WaitForTween(dots.ShakeScale(1f, new Vector2(s_tutorialShake.X, s_tutorialShake.Y), 10, fallOff: true));
         }
         yield return WaitForTap();
         ShowText("tutorial.swipe_left_to_undo");

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Vorn.Core.Goals;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.Services.Localisation;
 using Vorn.Services.Save;
 
@@ -78,7 +80,7 @@ public sealed partial class Game
         yield return WFS_0_25;
         yield return WaitForTapOnText(L.T("tutorial.undo_after_victory_b"));
         yield return WFS_0_25;
-        ui?.MovesFeedbackParent?.ShakeScale(4f, s_tutorialShake, 10, fallOff: true);
+        ui?.MovesFeedbackParent?.ShakeScale(4f, new Vector2(s_tutorialShake.X, s_tutorialShake.Y), 10, fallOff: true);
         yield return WaitForTapOnText(L.T("tutorial.undo_after_victory_c"));
         ui?.ResetTutorialVornTextSizing();
         ui?.SetLevelVictory(LevelManager.GetAbsoluteLevelNumber());

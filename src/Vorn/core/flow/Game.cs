@@ -1,4 +1,5 @@
 using Vorn.Core.Model;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.UI;
@@ -70,6 +71,10 @@ public sealed partial class Game : Component
             _gameState = value;
             if (previous != value)
             {
+                if (!GameStateTransitions.IsAllowed(previous, value))
+                {
+                    Log.Error("[Game] GameState " + previous + " -> " + value + " is not a transition of the game.");
+                }
                 OnGameStateChanged?.Invoke(previous, value);
             }
         }

@@ -52,6 +52,14 @@ public sealed class GameRenderBridge : IdleRenderSeams
 
     public override bool IsInteractingWithMoveMarker => Game.UIManager?.IsInteractingWithMoveMarker ?? false;
 
+    public override Engine.UI.RectNode? MovesFeedback => Game.UIManager?.MovesFeedbackParent;
+
+    public override void SetCustomText(string text, bool instant) => Game.UIManager?.SetCustomText(text, instant);
+
+    public override void TweenUIColor(Color color, float duration) => Game.UIManager?.TweenUIColor(color, duration);
+
+    public override void SlideMovesFeedback(float anchoredY, float duration) => Game.UIManager?.SlideMovesFeedback(anchoredY, duration);
+
     public override bool IsGameplayOutOfMoves => Game.IsGameplayOutOfMoves;
 
     public override bool IsPlayingTutorial => Game.IsPlayingTutorial;

@@ -15,8 +15,8 @@ namespace Vorn.Core.Flow;
 
 /// <summary>
 /// Builds the game scene: the configuration loaded from the content folder, the managers, the drawn
-/// cube with its cameras, and <see cref="Game"/> last, whose creation runs the start-up. The controller
-/// is the caller's choice; the heads-up display is still its do-nothing stand-in.
+/// cube with its cameras, the heads-up display, and <see cref="Game"/> last, whose creation runs the
+/// start-up (which builds the display). The controller is the caller's choice.
 /// </summary>
 public static class GameScene
 {
@@ -38,7 +38,7 @@ public static class GameScene
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
-        new GameObject("UI").AddComponent<NullUIManager>();
+        new GameObject("UI").AddComponent<GameUIManager>();
         return new GameObject("Game").AddComponent<Game>();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
+using Vorn.Engine.UI;
 using Vorn.Interaction.Render.Seams;
 using Vorn.Services.Audio;
 
@@ -129,7 +130,7 @@ public sealed partial class CubeControllerVisualCoordinator
         var shake = Tweens.Sequence();
         if (RenderSeams.UI.MovesFeedback is { } dots)
         {
-            shake.Insert(0, dots.ShakeScale(0.5f, new Vector3(0.6f, 0.3f, 0), 10));
+            shake.Insert(0, dots.ShakeScale(0.5f, new Vector2(0.6f, 0.3f), 10));
         }
         if (!(animator?.IsCompacting ?? false) && Game.CubeletTransformManager is { } cubelets)
         {

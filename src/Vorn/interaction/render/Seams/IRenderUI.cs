@@ -1,6 +1,7 @@
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
+using Vorn.Engine.UI;
 
 namespace Vorn.Interaction.Render.Seams;
 
@@ -10,7 +11,7 @@ public interface IRenderUI
     bool IsInteractingWithMoveMarker { get; }
 
     /// <summary>Parent of the first move dot, shaken when no moves are left.</summary>
-    Transform? MovesFeedback { get; }
+    RectNode? MovesFeedback { get; }
 
     Transform? EdgeIconsParent { get; }
 

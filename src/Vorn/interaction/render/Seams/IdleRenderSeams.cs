@@ -46,7 +46,7 @@ public class IdleRenderSeams : IRenderController, IRenderCamera, IRenderUI, IRen
 
     public virtual bool IsInteractingWithMoveMarker => false;
 
-    public virtual Transform? MovesFeedback => null;
+    public virtual Engine.UI.RectNode? MovesFeedback => null;
 
     public virtual Transform? EdgeIconsParent => null;
 

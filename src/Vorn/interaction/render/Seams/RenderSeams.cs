@@ -8,6 +8,15 @@ namespace Vorn.Interaction.Render.Seams;
 /// </summary>
 public static class RenderSeams
 {
+    static RenderSeams() => GameStatics.Register(static () =>
+    {
+        var idle = new IdleRenderSeams();
+        Controller = idle;
+        Camera = idle;
+        UI = idle;
+        Flow = idle;
+    });
+
     public static IRenderController Controller { get; set; } = new IdleRenderSeams();
 
     public static IRenderCamera Camera { get; set; } = new IdleRenderSeams();

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Tests.Control;
+using Vorn.Tests.Flow;
+using Vorn.UI;
+
+namespace Vorn.Tests.UI;
+
+/// <summary>The real game with its heads-up display on a level of a few moves (17), through the scripted pointer.</summary>
+internal sealed class HudFixture : IDisposable
+{
+    public const int FewMovesLevel = 17;
+
+    public HudFixture(int level = FewMovesLevel)
+    {
+        H = new GameControlHarness(Saves.Playing(lastWon: level - 1), recordSoundAndHaptics: false);
+        H.EnterLevel(level);
+        H.Step(60);
+    }
+
+    public GameControlHarness H { get; }
+
+    public GameUIManager UI => (GameUIManager)Game.UIManager!;
+
+    public HudNodes Hud => UI.Hud!;
+
+    /// <summary>A vertical drag on the Back face's centre that turns its coloured tiles: one move.</summary>
+    public void MakeMove()
+    {
+        var start = GameControlHarness.TileScreen(Axis.Back, 0, 0);
+        H.Press(start);
+        H.DragTo(start + H.Controller.VerScreenDragDir * 60, 20);
+        H.Step(8);
+        H.Release();
+        H.Settle();
+        H.Step(30);
+    }
+
+    /// <summary>Where a dot's centre is on screen, in pixels from the bottom left.</summary>
+    public Vector2 DotScreen(MoveDot dot) => dot.Node.WorldPosition;
+
+    /// <summary>Screen pixels per unit of the scrub (a dot's units times its scale on screen).</summary>
+    public float UnitPixels => GameUIManager.unit * Hud.MovesFeedback[0].Node.WorldScale.X;
+
+    public void Dispose() => H.Dispose();
+}

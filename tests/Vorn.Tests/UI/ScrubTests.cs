@@ -1,0 +1,99 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Engine.Timing;
+using Vorn.UI;
+
+namespace Vorn.Tests.UI;
+
+public sealed class ScrubTests
+{
+    // After one move: finger travel in scrub units → the position asked for, and the moves made after the release.
+    public static TheoryData<float, int, int> Travels => new()
+    {
+        { -0.5f, 1, 1 },
+        { -1.2f, 0, 0 },
+        // Far past the one undo there is: the request stops at zero and the marker at 0.1 unit beyond.
+        { -4f, 0, 0 },
+        // Nothing to redo: moving right asks for nothing new.
+        { 3f, 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Travels))]
+    public void TheScrubAsksForPositionsWithinTheHistoryAndTheMarkerStaysNearIt(float units, int asked, int madeAfter)
+    {
+        using var f = new HudFixture();
+        f.MakeMove();
+        var start = f.DotScreen(f.Hud.MovesFeedback[1]);
+        f.H.Press(start);
+        f.H.DragTo(start + new Vector2(units * f.UnitPixels, 0), 20);
+        f.H.Step(20);
+        Assert.True(f.UI.IsInteractingWithMoveMarker, "the press below the line scrubs");
+        Assert.Equal(asked, f.UI.LastUnitTriggered);
+        var marker = f.Hud.SwipeMarker.AnchoredPosition.X;
+        Assert.InRange(marker, -1.1f * GameUIManager.unit - 0.01f, 0.1f * GameUIManager.unit + 0.01f);
+        f.H.Release();
+        f.H.Settle();
+        Assert.False(f.UI.IsInteractingWithMoveMarker);
+        Assert.Equal(madeAfter, Game.LevelStruct.Par - Game.Moves);
+    }
+
+    // Frames held after the step, the time scale meanwhile → whether the release flashes the marker (it grows) or shrinks it.
+    public static TheoryData<int, float, bool> Releases => new()
+    {
+        { 2, 1, true },
+        { 30, 1, false },
+        // 0.11 s of real time is 0.33 s of game time at three times the speed: still within the window.
+        { 7, 3, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Releases))]
+    public void AReleaseSoonAfterAStepFlashesTheMarkerMeasuredInRealTime(int holdFrames, float timeScale, bool flashes)
+    {
+        using var f = new HudFixture();
+        f.MakeMove();
+        var start = f.DotScreen(f.Hud.MovesFeedback[1]);
+        f.H.Press(start);
+        f.H.DragTo(start + new Vector2(-1.2f * f.UnitPixels, 0), 6);
+        var stepped = f.UI.LastUnitTriggeredTime;
+        TimeUtils.SetTimeScale(timeScale, TimeUtils.TimeOwner.Runtime);
+        f.H.Step(holdFrames);
+        var scale = f.Hud.SwipeMarker.Scale.X;
+        f.H.Release();
+        f.H.Step(12);
+        TimeUtils.ResetTimeScale(TimeUtils.TimeOwner.Runtime);
+        Assert.True(Time.UnscaledTime > stepped, "the step came before the release");
+        var after = f.Hud.SwipeMarker.Scale.X;
+        Assert.True(flashes ? after > 0.3f : after < scale, "marker scale " + scale + " at the release, " + after + " after it");
+    }
+
+    [Fact]
+    public void AConversionIntoADotScaledFlatGivesNoNaN()
+    {
+        using var f = new HudFixture();
+        var hidden = f.Hud.MovesFeedback[15].Node;
+        Assert.Equal(Vector2.Zero, hidden.Scale);
+        Assert.False(f.UI.ScreenNormalizedToLocal(new Vector2(0.5f, 0.2f), hidden, out var local));
+        Assert.Equal(Vector2.Zero, local);
+        Assert.True(f.UI.ScreenNormalizedToLocal(new Vector2(0.5f, 0.2f), f.Hud.MovesFeedback[0].Node, out local));
+        Assert.True(float.IsFinite(local.X) && float.IsFinite(local.Y));
+    }
+
+    [Fact]
+    public void APressAboveTheLineDoesNotScrubAndTheLineMovesWithTheRow()
+    {
+        using var f = new HudFixture();
+        var row = f.Hud.MovesFeedbackParent;
+        var dot = f.DotScreen(f.Hud.MovesFeedback[0]);
+        Assert.True(f.UI.IsMousePointerUnderDemarcationLine(dot.Y));
+        Assert.False(f.UI.IsMousePointerUnderDemarcationLine(dot.Y + 60));
+        row.AnchoredPosition += new Vector2(0, 100);
+        Assert.True(f.UI.IsMousePointerUnderDemarcationLine(dot.Y + 60));
+        row.AnchoredPosition -= new Vector2(0, 100);
+        f.H.Press(dot + new Vector2(0, 60));
+        f.H.Step(3);
+        Assert.False(f.UI.IsInteractingWithMoveMarker);
+        f.H.Release();
+    }
+}
