@@ -87,6 +87,46 @@ public sealed class GestureUploadTests
         }
     }
 
+    [Fact]
+    public void A_local_copy_that_cannot_be_written_after_a_sent_upload_is_logged_and_keeps_the_buffer()
+    {
+        using var server = new LoopbackServer();
+        using var f = new RecorderFixture();
+        var previousUrl = Analytics.ServerUrl;
+        Analytics.ServerUrl = server.BaseUrl;
+        var folder = Vorn.Engine.Storage.DataFolder.Path;
+        var errors = new List<string>();
+        void Collect(Vorn.Engine.Diagnostics.LogLevel level, string message, string? stack)
+        {
+            if (level == Vorn.Engine.Diagnostics.LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+        Vorn.Engine.Diagnostics.Log.MessageLogged += Collect;
+        try
+        {
+            f.Record(TileID.Tile01);
+            f.Recorder.ExportRecordings(true);
+            Directory.Move(folder, folder + "-gone");
+            f.WaitForUploads();
+
+            Assert.Single(server.Requests.FindAll(static r => r.Path == "/gestures"));
+            Assert.Equal(1, f.Recorder.RecordingCount);
+            Assert.True(GestureToast.Instance is not { Visible: true }, "a banner was shown");
+            Assert.Contains(errors, static e => e.StartsWith("[InputRecorder] Local copy not written", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Vorn.Engine.Diagnostics.Log.MessageLogged -= Collect;
+            if (Directory.Exists(folder + "-gone"))
+            {
+                Directory.Move(folder + "-gone", folder);
+            }
+            Analytics.ServerUrl = previousUrl;
+        }
+    }
+
     [Theory]
     [InlineData("http://example.invalid")]
     [InlineData("file:///tmp/gestures")]

@@ -86,6 +86,13 @@ public sealed partial class DebugControls : Component
         DevGUI.BeginGroup("Overlays");
         DevGUI.WatchBool("Show Gizmo Overlay", static () => Gizmos.GizmoOverlay.Visible, static v => Gizmos.GizmoOverlay.Visible = v);
         DevGUI.WatchBool("Stroke Trail", static () => DebugReadouts.StrokeVisible, static v => DebugReadouts.StrokeVisible = v);
+        DevGUI.AddButton("Demo Panel", static () =>
+        {
+            if (DebugManager.Instance is { } manager && manager.GameObject.GetComponent<DevGUITest>() == null)
+            {
+                manager.GameObject.AddComponent<DevGUITest>();
+            }
+        });
         DevGUI.WatchBool("Read-outs", static () => DebugReadouts.Visible, static v => DebugReadouts.Visible = v);
         DevGUI.EndGroup();
     }

@@ -3,10 +3,11 @@ using Vorn.Engine.Scene;
 
 namespace Vorn.DevTools.Gizmos;
 
-/// <summary>Draws the gizmo showcase over the scene while switched on from the panel.</summary>
+/// <summary>Draws the gizmo showcase and the edge-icon markers over the scene while switched on from the panel.</summary>
 public sealed class GizmoOverlay : Component, IGuiHandler
 {
     private readonly ScreenGizmoTest _showcase = new();
+    private readonly EdgeIconDebugGizmo _edgeIcons = new();
 
     public static bool Visible { get; set; }
 
@@ -17,6 +18,7 @@ public sealed class GizmoOverlay : Component, IGuiHandler
             return;
         }
         _showcase.Draw();
+        _edgeIcons.Draw();
     }
 
     protected override void OnEnable() => GuiPass.Register(this);

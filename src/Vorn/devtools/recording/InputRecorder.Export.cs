@@ -31,8 +31,8 @@ public sealed partial class InputRecorder
         Export(_gestureBuffer.ToArray(), showToast);
     }
 
-    /// <summary>Starts the upload of <paramref name="json"/>; its outcome is handled by a later frame.</summary>
-    public void UploadRecordings(string json, bool showToast) => _uploads.Add(GestureUpload.Start(json, [], showToast));
+    /// <summary>Starts the upload of <paramref name="json"/>; a later frame handles its outcome, and a success removes <paramref name="sent"/> from the buffer.</summary>
+    public void UploadRecordings(string json, bool showToast, GestureRecording[]? sent = null) => _uploads.Add(GestureUpload.Start(json, sent ?? [], showToast));
 
     /// <summary>Writes the uncompressed document to a new file in the data folder; two in one second get two names.</summary>
     public string SaveLocally(string json)
@@ -71,7 +71,7 @@ public sealed partial class InputRecorder
             exportTime = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture),
             gestures = chosen,
         };
-        _uploads.Add(GestureUpload.Start(GestureJson.Write(export), chosen, showToast));
+        UploadRecordings(GestureJson.Write(export), showToast, chosen);
     }
 
     /// <summary>Each frame: finishes every upload whose request has completed, on the main loop.</summary>
