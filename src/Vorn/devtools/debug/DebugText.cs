@@ -39,7 +39,7 @@ public sealed class DebugText : Component, IGuiHandler
     /// <summary>Where the label's top-left corner sits, in GUI pixels.</summary>
     public Vector2 Position;
 
-    public Color LabelColor = new(1, 1, 1, 0.5f);
+    public Color LabelColor = new(0.15f, 0.15f, 0.2f, 0.6f);
 
     private GameState _lastGameState = GameState.WELCOME;
     private int _lastLevelCollection = -1;
