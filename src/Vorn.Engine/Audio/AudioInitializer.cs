@@ -7,6 +7,8 @@ namespace Vorn.Engine.Audio;
 public sealed class AudioInitializer : Component
 {
     /// <summary>Makes the output the engine plays through; the desktop backend sets it to its device.</summary>
+    static AudioInitializer() => EngineStatics.Register(static () => CreateOutput = static () => new NullAudioOutput());
+
     public static Func<IAudioOutput> CreateOutput { get; set; } = static () => new NullAudioOutput();
 
     protected internal override void Awake()

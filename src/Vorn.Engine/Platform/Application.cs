@@ -5,6 +5,13 @@ namespace Vorn.Engine.Platform;
 /// <summary>App-wide run settings the backend honours, and the window's focus.</summary>
 public static class Application
 {
+    static Application() => EngineStatics.Register(static () =>
+    {
+        TargetFrameRate = 120;
+        VSyncCount = 0;
+        IsFocused = true;
+    });
+
     /// <summary>Frames per second the backend caps at; 0 or less means uncapped.</summary>
     public static int TargetFrameRate { get; set; } = 120;
 

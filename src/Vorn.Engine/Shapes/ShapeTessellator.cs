@@ -29,7 +29,11 @@ public static class ShapeTessellator
         }
         var innerStart = count;
         RoundedOutline(center, half - new Vector2(border), MathF.Max(0, radius - border), innerStart, outline);
-        Fan(buffer, center, outline.AsSpan(innerStart, count), count, fill);
+        // An outline alone (a clear fill) adds no triangles for its inside.
+        if (fill.A > 0)
+        {
+            Fan(buffer, center, outline.AsSpan(innerStart, count), count, fill);
+        }
         var first = buffer.VertexCount;
         for (var i = 0; i < count; i++)
         {

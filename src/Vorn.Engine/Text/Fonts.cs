@@ -2,24 +2,40 @@ using Vorn.Engine.Content;
 
 namespace Vorn.Engine.Text;
 
-/// <summary>The shipped fonts under content/fonts, loaded on first use; each falls back on the others.</summary>
+/// <summary>The fonts of the two styles, files under the content folder loaded on first use; each falls back on the other.</summary>
 public static class Fonts
 {
-    /// <summary>File names under content/fonts, by <see cref="FontStyle"/>.</summary>
-    public static readonly string[] FileNames = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" };
+    /// <summary>The shipped files under the content folder, by <see cref="FontStyle"/>, used when nothing else is named.</summary>
+    public static readonly string[] FileNames = { "fonts/DejaVuSans.ttf", "fonts/DejaVuSans-Bold.ttf" };
 
+    private static readonly string[] s_files = (string[])FileNames.Clone();
     private static readonly Font?[] s_loaded = new Font?[FileNames.Length];
     private static bool _tried;
 
-    /// <summary>The font of a style; null only when no shipped font could be read (logged once).</summary>
+    /// <summary>
+    /// Names the file of a style (under the content folder; null for the shipped one). A different file
+    /// is read at the next <see cref="Get"/>.
+    /// </summary>
+    public static void Use(FontStyle style, string? file)
+    {
+        file ??= FileNames[(int)style];
+        if (s_files[(int)style] == file)
+        {
+            return;
+        }
+        s_files[(int)style] = file;
+        _tried = false;
+    }
+
+    /// <summary>The font of a style; null only when no font file could be read (logged once per file).</summary>
     public static Font? Get(FontStyle style)
     {
         if (!_tried)
         {
             _tried = true;
-            for (var i = 0; i < FileNames.Length; i++)
+            for (var i = 0; i < s_files.Length; i++)
             {
-                s_loaded[i] = Font.Load(ContentLoader.PathOf(Path.Combine("fonts", FileNames[i])));
+                s_loaded[i] = Font.Load(ContentLoader.PathOf(s_files[i]));
             }
             for (var i = 0; i < s_loaded.Length; i++)
             {

@@ -6,6 +6,7 @@ using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.Interaction.Input;
+using Vorn.UI.Menu;
 
 namespace Vorn.UI;
 
@@ -43,7 +44,7 @@ public sealed partial class GameUIManager : UIManager
 
     public override RectNode? MovesFeedbackParent => _hud?.MovesFeedbackParent;
 
-    public override bool IsInTransition => _isInTransition;
+    public override bool IsInTransition => _isInTransition || GameMenu.Instance is { IsInTransition: true };
 
     public override bool IsInteractingWithMoveMarker => _isInteractingWithMoveMarker;
 
@@ -180,7 +181,11 @@ public sealed partial class GameUIManager : UIManager
         Services.Audio.GameAudio.OnHintShown();
     }
 
-    public override void ResetSettingsState() => _isInTransition = false;
+    public override void ResetSettingsState()
+    {
+        _isInTransition = false;
+        GameMenu.Instance?.ResetSettingsState();
+    }
 
     public override void SlideMovesFeedback(float anchoredY, float duration)
     {

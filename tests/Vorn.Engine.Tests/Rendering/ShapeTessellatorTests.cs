@@ -62,6 +62,15 @@ public class ShapeTessellatorTests
     }
 
     [Fact]
+    public void AnOutlineWithAClearFillIsOnlyItsBorder()
+    {
+        var buffer = new ShapeBuffer();
+        ShapeTessellator.Rectangle(buffer, new Vector2(10, 20), new Vector2(100, 60), Color.Clear, 10, 5, Color.White);
+        Assert.True(MathF.Abs(Area(buffer) - Area(buffer, Color.White)) < 1e-3f, "every triangle is the border's");
+        Assert.True(Area(buffer, Color.White) > 1000, "the border is drawn");
+    }
+
+    [Fact]
     public void DiscsRingsAndArcsCoverTheirCircleArea()
     {
         var disc = new ShapeBuffer();

@@ -28,8 +28,8 @@ public sealed class BrokenContentTests : IDisposable
     private const string Order = """{"tutorial":"00-tutorial","chapters":[CHAPTERS],"levelWithFaceletBehindCubeTutorial":20,"levelWithIndirectRotationTutorial":30}""";
     private const string Chapters = "\"01-first-steps\",\"02-middle-ground\",\"03-behind-the-cube\",\"04-two-colours\",\"05-three-colours\",\"06-the-long-way\"";
 
-    /// <summary>A content file, what it is replaced with, and the error that must be logged.</summary>
-    public static TheoryData<string, string, string, string> BrokenFiles => new()
+    /// <summary>A content file, what it is replaced with (null: the file is gone), and the error that must be logged.</summary>
+    public static TheoryData<string, string, string?, string> BrokenFiles => new()
     {
         { "chapter is an array", "levels/02-middle-ground.json", "[]", "02-middle-ground.json: the top level is array, not an object" },
         { "chapter is a string", "levels/02-middle-ground.json", "\"levels\"", "02-middle-ground.json: the top level is string, not an object" },
@@ -48,14 +48,27 @@ public sealed class BrokenContentTests : IDisposable
         { "locale file climbs out", "localisation/registry.json", """{"defaultLocale":"English","master":"English","tables":[{"file":"en.json","locale":"English"},{"file":"../localisation/de.json","locale":"German"}]}""", "table file \"../localisation/de.json\" refused" },
         { "level count is off by one", "config/text.json", "{ \"TotalLevelsCount\": 59 }", "[Levels] TextConfig.TotalLevelsCount is 59 but the last level is number 60" },
         { "a nested setting is null", "config/general.json", "{ \"GoalTransition\": null }", "bad field GeneralConfig.GoalTransition: null is not allowed" },
+        { "a font the configuration names is missing", "config/general.json", """{ "GelionBold": "fonts/Gone.ttf" }""", "config/general.json: GelionBold: missing file fonts/Gone.ttf" },
+        { "a font reference climbs out", "config/general.json", """{ "GelionLight": "../content/fonts/DejaVuSans.ttf" }""", "GelionLight: \"../content/fonts/DejaVuSans.ttf\" refused" },
+        { "the blur fall-off the configuration names is missing", "config/general.json", """{ "InsideCubeBlurLUT": "luts/gone.json" }""", "config/general.json: InsideCubeBlurLUT: missing file luts/gone.json" },
+        { "the blur fall-off is one texel wide", "luts/inside_blur.json", """{ "Width": 1 }""", "inside_blur.json: Width 1 is outside 2..1024" },
+        { "the neutral lookup is gone", "luts/identity.json", null, "CC: LUT_Identity: missing file luts/identity.json" },
+        { "the neutral lookup is an array", "luts/identity.json", "[]", "identity.json: the top level is array, not an object" },
         { "locale file is missing", "localisation/registry.json", """{"defaultLocale":"English","master":"English","tables":[{"file":"en.json","locale":"English"},{"file":null,"locale":"German"}]}""", "table file \"\" refused" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void A_broken_content_file_is_logged_and_a_level_still_loads(string name, string file, string content, string error)
+    public void A_broken_content_file_is_logged_and_a_level_still_loads(string name, string file, string? content, string error)
     {
-        File.WriteAllText(Path.Combine(_copy, file), content);
+        if (content == null)
+        {
+            File.Delete(Path.Combine(_copy, file));
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(_copy, file), content);
+        }
         using var log = new LogCapture();
         ContentLoader.Root = _copy;
         using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: 3));

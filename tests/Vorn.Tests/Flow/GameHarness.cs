@@ -33,6 +33,7 @@ public sealed partial class GameHarness : IDisposable
     public GameHarness(LevelSet levels = LevelSet.TwoChapters, Action<SaveConfig>? save = null)
     {
         Log.MessageLogged += CollectError;
+        ResetInterfaceInput();
         if (levels != LevelSet.Shipped)
         {
             _contentCopy = ContentWithFixtureLevels(levels == LevelSet.Unlocks ? "unlocks" : "two-chapters");
@@ -191,6 +192,7 @@ public sealed partial class GameHarness : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= CollectError;
+        ResetInterfaceInput();
         _sandbox.Dispose();
         ContentLoader.Root = s_shippedContent;
         if (_contentCopy != null)
@@ -203,7 +205,7 @@ public sealed partial class GameHarness : IDisposable
     private static string ContentWithFixtureLevels(string fixture)
     {
         var root = Path.Combine(Path.GetTempPath(), "vorn-content-" + Guid.NewGuid().ToString("N"));
-        foreach (var folder in new[] { "config", "palettes", "localisation", "shaders", "audio" })
+        foreach (var folder in new[] { "config", "palettes", "localisation", "shaders", "audio", "fonts", "luts" })
         {
             CopyFolder(Path.Combine(s_shippedContent, folder), Path.Combine(root, folder));
         }

@@ -17,7 +17,7 @@ public sealed class RecordingUI : UIManager
 
     public string? LastText => Texts.Count == 0 ? null : Texts[^1];
 
-    public override bool IsInTransition => false;
+    public override bool IsInTransition => Vorn.UI.Menu.GameMenu.Instance is { IsInTransition: true };
 
     public override bool IsInteractingWithMoveMarker => PointerOnMoveDots;
 
@@ -72,9 +72,8 @@ public sealed class RecordingUI : UIManager
     {
     }
 
-    public override void ResetSettingsState()
-    {
-    }
+    /// <summary>Like the game's own display: the menu leaves every state.</summary>
+    public override void ResetSettingsState() => Vorn.UI.Menu.GameMenu.Instance?.ResetSettingsState();
 
     public override void ResetTutorialVornTextSizing()
     {

@@ -45,6 +45,7 @@ public sealed class RuntimePolicyTests : IDisposable
         { "lost once and kept lost", [true, false, false, false], 1 },
         { "lost, regained, lost", [false, true, false], 2 },
         { "regained only", [true, true], 0 },
+        { "lost, then regained and kept", [false, true, true, true], 1 },
     };
 
     [Theory]

@@ -31,6 +31,9 @@ public sealed class CC : Component
     public const string InputConfigFile = "config/input.json";
     public const string TextConfigFile = "config/text.json";
 
+    /// <summary>The neutral colour lookup: a colour-grade file under the content folder.</summary>
+    public string? LUT_Identity = "luts/identity.json";
+
     public GeneralConfig generalConfig = new();
     public InputConfig inputConfig = new();
     public PaletteConfig paletteConfig = new();
@@ -46,6 +49,9 @@ public sealed class CC : Component
     public InputConfig? inputConfigPc;
     public InputConfig? inputConfigIOS;
     public InputConfig? inputConfigAndroid;
+
+    /// <summary>What the asset references were read into at the last <see cref="LoadContent"/>.</summary>
+    public ContentAssets Assets { get; private set; } = new();
 
     public GeneralConfig Config => generalConfig;
 
@@ -87,6 +93,7 @@ public sealed class CC : Component
         paletteConfig = PaletteLoader.Load(ContentLoader.Root);
         LevelLoader.LoadInto(generalConfig, paletteConfig.Palettes.Length, ContentLoader.Root);
         generalConfig.OnValidate();
+        Assets = AssetReferences.Load(this);
     }
 
     /// <summary>An assigned Android variant takes over the input tuning.</summary>

@@ -10,6 +10,7 @@ using Vorn.Services.Achievements;
 using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
 using Vorn.UI;
+using Vorn.UI.Menu;
 
 namespace Vorn.Core.Flow;
 
@@ -39,6 +40,7 @@ public static class GameScene
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
         new GameObject("UI").AddComponent<GameUIManager>();
+        new GameObject("Menu").AddComponent<GameMenu>();
         return new GameObject("Game").AddComponent<Game>();
     }
 }

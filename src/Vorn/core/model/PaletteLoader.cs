@@ -109,16 +109,37 @@ public static class PaletteLoader
         }
         if (root.TryGetProperty("lut", out var lut) && lut.ValueKind == JsonValueKind.Object)
         {
-            var grade = LutParameters.Identity;
-            grade.Exposure = JsonRead.Float(lut, "exposure", grade.Exposure, errors);
-            grade.Contrast = JsonRead.Float(lut, "contrast", grade.Contrast, errors);
-            grade.Saturation = JsonRead.Float(lut, "saturation", grade.Saturation, errors);
-            grade.ShadowTint = JsonRead.Color(lut, "shadowTint", grade.ShadowTint, errors);
-            grade.HighlightTint = JsonRead.Color(lut, "highlightTint", grade.HighlightTint, errors);
-            grade.TintStrength = JsonRead.Float(lut, "tintStrength", grade.TintStrength, errors);
-            palette.LUT = grade;
+            palette.LUT = ReadGrade(lut, errors);
         }
         return palette;
+    }
+
+    /// <summary>A colour grade; a field left out keeps the identity's value.</summary>
+    internal static LutParameters ReadGrade(JsonElement lut, ContentErrors errors)
+    {
+        var grade = LutParameters.Identity;
+        grade.Exposure = JsonRead.Float(lut, "exposure", grade.Exposure, errors);
+        grade.Contrast = JsonRead.Float(lut, "contrast", grade.Contrast, errors);
+        grade.Saturation = JsonRead.Float(lut, "saturation", grade.Saturation, errors);
+        grade.ShadowTint = JsonRead.Color(lut, "shadowTint", grade.ShadowTint, errors);
+        grade.HighlightTint = JsonRead.Color(lut, "highlightTint", grade.HighlightTint, errors);
+        grade.TintStrength = JsonRead.Float(lut, "tintStrength", grade.TintStrength, errors);
+        return grade;
+    }
+
+    /// <summary>A file holding one colour grade; a missing or broken file is logged and gives false.</summary>
+    public static bool TryReadGradeFile(string path, out LutParameters grade)
+    {
+        grade = LutParameters.Identity;
+        if (!LevelLoader.TryReadObject(path, out var document))
+        {
+            return false;
+        }
+        using (document)
+        {
+            grade = ReadGrade(document.RootElement, new ContentErrors("[Content] " + path));
+        }
+        return true;
     }
 
     private static PaletteData FallbackPalette(string name) => new()

@@ -17,9 +17,10 @@ public static class LookupTextures
     private static Texture2D? _identity;
     private static Texture2D? _insideBlur;
 
-    public static Texture2D Identity => _identity ??= Bake(LutParameters.Identity);
+    /// <summary>The neutral lookup, baked from the grade the configuration names.</summary>
+    public static Texture2D Identity => _identity ??= Bake(Game.CC.Assets.IdentityGrade);
 
-    public static Texture2D InsideBlur => _insideBlur ??= BakeBlur();
+    public static Texture2D InsideBlur => _insideBlur ??= BakeBlur(Game.CC.Assets.InsideBlur);
 
     /// <summary>The grade of the palette (made once per palette index); the identity for −1 or no palettes.</summary>
     public static Texture2D ForPalette(int paletteIndex)
@@ -63,15 +64,15 @@ public static class LookupTextures
         return texture;
     }
 
-    /// <summary>A gaussian fall-off from 1 at the left to 0 at the right.</summary>
-    private static Texture2D BakeBlur()
+    /// <summary>A gaussian fall-off from 1 at the left towards 0 at the right.</summary>
+    private static Texture2D BakeBlur(InsideBlurShape shape)
     {
-        const int width = 64;
+        var width = shape.Width;
         var texture = new Texture2D(width, 1) { Name = "InsideBlurLUT", Filter = FilterMode.Bilinear };
         for (var x = 0; x < width; x++)
         {
             var t = x / (float)(width - 1);
-            var v = MathF.Exp(-t * t * 4);
+            var v = MathF.Exp(-t * t * shape.Falloff);
             texture.SetPixel(x, 0, new Color(v, v, v));
         }
         texture.Apply();

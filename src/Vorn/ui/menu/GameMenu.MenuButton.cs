@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Scene;
+using Vorn.Engine.UI;
+using Vorn.UI.Widgets;
+
+namespace Vorn.UI.Menu;
+
+// The menu button: three bars that fold into a cross frame by frame while the menu opens.
+public sealed partial class GameMenu
+{
+    private readonly CanvasGroup _menuButtonGroup = new() { Alpha = 0 };
+    private int _shownMenuFrame = -1;
+
+    private void BuildMenuButton(RectNode root)
+    {
+        var size = new Vector2(_layout.MenuButtonSize);
+        _menuButton = MenuNodes.Box(root, "MenuButton", _layout.MenuButtonCentre, size);
+        _menuButton.SetAnchors(new Vector2(1, 0), new Vector2(0.5f));
+        _menuButton.Group = _menuButtonGroup;
+        _menuButtonClickArea = _menuButton;
+        MenuNodes.HitArea(_menuButton);
+        for (var i = 0; i < _menuBars.Length; i++)
+        {
+            var bar = MenuNodes.Box(_menuButton, "Bar" + i, size * 0.5f, new Vector2(_layout.MenuBarLength, _layout.MenuBarThickness));
+            bar.SetGraphic(new UIImage { CornerRadius = _layout.MenuBarThickness / 2 });
+            _menuBars[i] = bar;
+        }
+        var holder = new GameObject("MenuButtonAnimation");
+        holder.Transform.SetParent(Transform);
+        _menuButtonAnimation = holder.AddComponent<SpriteSwapAnimation>();
+        _menuButtonAnimation.SpriteCount = _layout.MenuButtonFrames;
+    }
+
+    private void UpdateMenuButton()
+    {
+        var animation = _menuButtonAnimation!;
+        _menuButtonGroup.Alpha = animation.Alpha;
+        _menuButtonGroup.BlocksRaycasts = _menuButtonGroup.Alpha > 0.01f;
+        var colour = Game.CC.paletteConfig.GetColor(TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
+        for (var i = 0; i < _menuBars.Length; i++)
+        {
+            if (_menuBars[i]!.Graphic is { } graphic && graphic.Color != colour)
+            {
+                graphic.Color = colour;
+            }
+        }
+        if (animation.CurrentID == _shownMenuFrame)
+        {
+            return;
+        }
+        _shownMenuFrame = animation.CurrentID;
+        var t = animation.SpriteCount > 1 ? animation.CurrentID / (float)(animation.SpriteCount - 1) : 0;
+        var centre = new Vector2(_layout.MenuButtonSize * 0.5f);
+        var gap = _layout.MenuBarGap * (1 - t);
+        _menuBars[0]!.AnchoredPosition = centre + new Vector2(0, gap);
+        _menuBars[0]!.RotationZ = -45 * t;
+        _menuBars[2]!.AnchoredPosition = centre - new Vector2(0, gap);
+        _menuBars[2]!.RotationZ = 45 * t;
+        _menuBars[1]!.Scale = new Vector2(1 - t, 1);
+    }
+
+    /// <summary>The menu button's frame (0 closed … last open).</summary>
+    public int MenuButtonFrame => _menuButtonAnimation?.CurrentID ?? 0;
+}

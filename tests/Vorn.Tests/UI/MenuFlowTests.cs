@@ -1,0 +1,188 @@
+using System.Numerics;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Services.Localisation;
+using Vorn.Services.Settings;
+using Vorn.Tests.Flow;
+using Vorn.UI.Layout;
+using Vorn.UI.Menu;
+
+namespace Vorn.Tests.UI;
+
+/// <summary>The menu in the headless game: the button, the level list, the tabs and the settings, driven through the pointer.</summary>
+public sealed class MenuFlowTests
+{
+    private const int Level = 3;
+
+    /// <summary>The shipped levels, the first four open, playing the fourth.</summary>
+    private static GameHarness Playing()
+    {
+        var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: Level - 1));
+        h.EnterLevel(Level);
+        h.WaitFor(GameState.GAMEPLAY);
+        h.Step(30);
+        return h;
+    }
+
+    private static Vector2 Row(GameHarness h, int level) => GameHarness.CentreOf(h.Menu.LevelButtons[level].Label);
+
+    private static float ListY(GameHarness h) => h.Menu.LevelsScrollRect!.content!.ContentPosition.Y;
+
+    [Fact]
+    public void TheMenuButtonOpensTheMenuWithTheCubeOutAndClosesItWithTheCubeIn()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        Assert.Equal(GameState.MENU, Game.GameState);
+        Assert.True(h.Menu.LevelsGroup.Alpha > 0.99f && h.Menu.LevelsGroup.BlocksRaycasts, "the list is not shown and live");
+        Assert.Equal(MenuTab.Levels, h.Menu.CurrentTab);
+        h.Click(h.Menu.MenuButtonClickArea!.WorldBounds.Center);
+        Assert.True(h.Menu.IsInTransition);
+        h.StepWhile(static () => GameMenu.Instance!.IsInTransition);
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.False(h.Menu.LevelsGroup.BlocksRaycasts);
+        Assert.Empty(h.Errors);
+    }
+
+    public static TheoryData<string, int, bool, GameState, int> PickCases => new()
+    {
+        { "the current level just closes the menu", Level, false, GameState.GAMEPLAY, Level },
+        { "another open level loads and closes", 1, false, GameState.GAMEPLAY, 1 },
+        { "a locked level does nothing", Level + 3, false, GameState.MENU, Level },
+        { "a pick while the menu opens does nothing", 1, true, GameState.MENU, Level },
+    };
+
+    [Theory]
+    [MemberData(nameof(PickCases))]
+    public void PickingALevel(string name, int pick, bool duringOpening, GameState after, int levelAfter)
+    {
+        using var h = Playing();
+        if (duringOpening)
+        {
+            h.Click(h.Menu.MenuButtonClickArea!.WorldBounds.Center);
+            Assert.True(h.Menu.IsInTransition, name);
+            h.Menu.LevelButtonClickHandler(pick);
+        }
+        else
+        {
+            h.OpenMenu();
+            h.Click(Row(h, pick));
+        }
+        h.StepWhile(static () => GameMenu.Instance!.IsInTransition);
+        Assert.True(after == Game.GameState, $"{name}: {Game.GameState}");
+        Assert.True(levelAfter == LevelManager.GetAbsoluteLevelNumber(), $"{name}: level {LevelManager.GetAbsoluteLevelNumber()}");
+        Assert.Equal(levelAfter, h.Save.GetLastPlayedLevel());
+    }
+
+    [Fact]
+    public void ADragOnALevelScrollsTheListAndPicksNothing()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.Step(60);
+        var before = ListY(h);
+        var from = Row(h, 1);
+        h.PointerDrag(from, from + new Vector2(0, 200), 10);
+        Assert.True(ListY(h) > before + 150, $"the list moved from {before} to {ListY(h)}");
+        h.Step(120);
+        Assert.Equal(GameState.MENU, Game.GameState);
+        Assert.Equal(Level, LevelManager.GetAbsoluteLevelNumber());
+    }
+
+    [Fact]
+    public void TheWheelScrollsTheListWithATickEvery100Units()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.Step(60);
+        var before = ListY(h);
+        h.Audio.Clear();
+        h.Wheel(new Vector2(360, 600), -5);
+        Assert.Equal(before + 5 * 60, ListY(h), 1);
+        Assert.Equal(2, h.Audio.Count("post UI_Scroll_Tick"));
+        h.Wheel(new Vector2(360, 600), 5);
+        Assert.Equal(before, ListY(h), 1);
+    }
+
+    [Fact]
+    public void TheLanguageAndAVolumeChangeTheTextsAndTheSoundAndAResetBringsBothBack()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.ShowSettings();
+        Assert.True(h.Menu.IsOnSettingsTab());
+        var englishTitle = h.Menu.Title!.Text;
+        var englishLevel = h.Menu.LevelButtons[0].Label!.Text;
+
+        h.Click(GameHarness.CentreOf(h.Menu.SettingsCycleHandlers[0].valueText));
+        Assert.Equal(LanguageId.German, L.Current);
+        Assert.NotEqual(englishTitle, h.Menu.Title.Text);
+        Assert.Contains(L.T("menu.tab.settings"), h.Menu.Title.Text, StringComparison.Ordinal);
+        Assert.NotEqual(englishLevel, h.Menu.LevelButtons[0].Label!.Text);
+        Assert.Contains(L.GetArray("level.names")![0], h.Menu.LevelButtons[0].Label!.Text, StringComparison.Ordinal);
+
+        var sfx = h.Menu.SettingsSliders[0];
+        Assert.Equal(SettingsConfig.SettingKey.SfxVolume, sfx.settingKey);
+        h.Click(GameHarness.CentreOf(sfx.dotsText));
+        Assert.Equal(0.9f, Game.CC.settingsConfig.GetFloat(SettingsConfig.SettingKey.SfxVolume), 3);
+        Assert.Equal(0.9f, h.Audio.LastValue("SFX_Volume"), 3);
+
+        // Holding "reset all progress" to the end wipes the save and brings every setting back to its default,
+        // heard at once and shown on the slider.
+        var reset = h.Menu.SettingsHoldButtons[^1];
+        Assert.Equal(SettingsConfig.SettingKey.ResetAllProgress, reset.settingKey);
+        var at = GameHarness.CentreOf(reset.valueText);
+        for (var i = 0; i < 130; i++)
+        {
+            h.PointerAt(at, true);
+        }
+        h.PointerAt(at, false);
+        Assert.Equal(-1, h.Save.GetLastLevelWon());
+        Assert.Equal(0.8f, h.Audio.LastValue("SFX_Volume"), 3);
+        Assert.Equal(8, sfx.FilledCount);
+        Assert.Equal(LanguageId.German, L.Current);
+        Assert.NotEqual(GameState.MENU, Game.GameState);
+        Assert.False(h.Menu.IsInTransition);
+    }
+
+#if VORN_PLAYTESTING
+    [Fact(Skip = "the playtest build sends telemetry events")]
+#else
+    [Fact]
+#endif
+    public void AnOpenMenuAtRestAllocatesNothing()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.ShowSettings();
+        h.Step(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void TheMenuKeepsInsideTheSafeAreaAndAWindowWithNoAreaLeavesItWhereItWas()
+    {
+        var insets = new FakeSafeArea { ScreenWidth = 720, ScreenHeight = 1280, Top = 90, Bottom = 40, Right = 30 };
+        ScreenSafeArea.Current = insets;
+        try
+        {
+            using var h = Playing();
+            Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
+            var button = h.Menu.MenuButtonClickArea!.WorldBounds;
+            Assert.True(button.Max.X <= 690 && button.Min.Y >= 40, $"the menu button at {button} leaves the safe area");
+            insets.ScreenWidth = 0;
+            h.Step(5);
+            Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
+            insets.ScreenWidth = 720;
+            insets.Top = 0;
+            h.Step(5);
+            Assert.Equal(new PixelRect(0, 40, 690, 1280), h.Menu.SafeAreaRect);
+        }
+        finally
+        {
+            ScreenSafeArea.Current = new DesktopSafeArea();
+        }
+    }
+}
