@@ -34,14 +34,14 @@ public sealed class DebugShortcutTests
     [MemberData(nameof(Keys))]
     public void A_developer_key_acts_only_where_it_may(string name, KeyCode key, bool inPlay, bool flipsPanel, int level, bool exports)
     {
-        var previousInput = EngineInput.State;
+        using var game = new GameHarness(save: Saves.Playing(lastWon: Level + 2));
         var input = new InputState();
         EngineInput.State = input;
-        using var game = new GameHarness(save: Saves.Playing(lastWon: Level + 2));
         try
         {
             game.EnterLevel(Level);
-            new GameObject("DebugManager").AddComponent<DebugManager>();
+            var manager = new GameObject("DebugManager").AddComponent<DebugManager>();
+            Assert.True(DebugManager.Instance == manager, name + ": another debug manager is registered");
             var recorder = InputRecorder.Existing!;
             var record = new RotationStruct();
             recorder.StartRecording();
@@ -79,7 +79,7 @@ public sealed class DebugShortcutTests
         }
         finally
         {
-            EngineInput.State = previousInput;
+            EngineInput.State = new InputState();
             DevGUI.Reset();
             GuiPass.Reset();
         }

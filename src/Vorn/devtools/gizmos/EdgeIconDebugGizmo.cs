@@ -33,7 +33,7 @@ public sealed class EdgeIconDebugGizmo
     {
         var config = Game.CC.Config;
         var renderer = Game.CubeRenderer;
-        var camera = Game.CC.MainCamera;
+        var camera = Game.CC.UICamera;
         var cube = Game.CubeStruct;
         if (config == null || renderer == null || camera == null || cube.TileStructs == null)
         {
