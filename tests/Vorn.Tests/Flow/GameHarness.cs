@@ -68,6 +68,9 @@ public sealed partial class GameHarness : IDisposable
 
     public Game Game { get; }
 
+    /// <summary>The scripted pointer and touches the input service reads.</summary>
+    internal Vorn.Tests.Control.ScriptedInputSource Pointer => _backend.Pointer;
+
     public FakeController Controller { get; }
 
     /// <summary>Every sound engine call of the game, by name.</summary>
