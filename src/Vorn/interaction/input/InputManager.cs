@@ -197,6 +197,7 @@ public sealed partial class InputManager : BaseBehaviour
     public static void ResetState()
     {
         _source = null;
+        Recorder = null;
         _activeTouchId = -1;
         _lastTouchCount = 0;
     }
