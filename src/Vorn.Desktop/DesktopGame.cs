@@ -1,4 +1,4 @@
-using Vorn.DevTools.Panel;
+using Vorn.DevTools.Debug;
 using Vorn.Engine.Audio;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Input;
@@ -26,7 +26,7 @@ internal static class DesktopGame
         RawInput.Current = new EngineRawInput();
         AudioInitializer.CreateOutput = static () => new RaylibAudioOutput();
         DesktopHapticsDevice.GamepadQuery = static () => EngineInput.GamepadConnected;
-        DevPanelShortcut.Install();
+        DebugManager.AutoInitialize();
         SceneManager.AddScene(BootScene, BuildBoot);
         SceneManager.AddScene(GameScene, () => BuildGame(options));
         SceneManager.LoadScene(BootScene);

@@ -29,7 +29,7 @@ static void CannotOpen(string reason)
 static void Run(RaylibBackend backend, DesktopOptions options)
 {
     var loop = new FrameLoop(backend);
-    for (var frame = 1; !backend.CloseRequested && (options.Frames <= 0 || frame <= options.Frames); frame++)
+    for (var frame = 1; !backend.CloseRequested && !Vorn.Engine.Platform.Application.QuitRequested && (options.Frames <= 0 || frame <= options.Frames); frame++)
     {
         if (options.ScreenshotPath != null && (frame == options.Frames || (options.ScreenshotEvery > 0 && frame % options.ScreenshotEvery == 0)))
         {

@@ -23,6 +23,12 @@ public static class Application
     /// <summary>True while the window has the input focus; the backend writes it while reading input.</summary>
     public static bool IsFocused { get; set; } = true;
 
+    /// <summary>True once something asked the app to end; the desktop's loop stops before its next frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the app to end after this frame.</summary>
+    public static void Quit() => QuitRequested = true;
+
     /// <summary>Raised by the frame loop when the window gains (true) or loses (false) the focus, after the components are told.</summary>
     public static event Action<bool>? FocusChanged;
 

@@ -16,7 +16,8 @@ namespace Vorn.Tests.Content;
 /// </summary>
 public sealed class AssetReferenceTests : IDisposable
 {
-    private static readonly string s_shipped = ContentLoader.Root;
+    // Read through the harness, so that its own idea of the shipped folder is fixed before this class points the loader at a copy.
+    private static readonly string s_shipped = GameHarness.ShippedContent;
     private static readonly float s_shippedBlurTail = MathF.Exp(-4);
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "vorn-assets-" + Guid.NewGuid().ToString("N"));
 

@@ -12,7 +12,8 @@ namespace Vorn.Tests.Content;
 /// </summary>
 public sealed class BrokenContentTests : IDisposable
 {
-    private static readonly string s_shipped = ContentLoader.Root;
+    // Read through the harness, so that its own idea of the shipped folder is fixed before this class points the loader at a copy.
+    private static readonly string s_shipped = GameHarness.ShippedContent;
     private readonly string _copy = Path.Combine(Path.GetTempPath(), "vorn-broken-" + Guid.NewGuid().ToString("N"));
 
     public BrokenContentTests()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.DevTools.Debug;
 using Vorn.DevTools.Panel;
 using Vorn.Interaction.Control;
 
@@ -83,18 +84,18 @@ public sealed class PointerMaskTests
     public void The_toggle_key_shows_and_hides_the_panel()
     {
         using var h = new PanelHarness(open: false);
-        DevPanelShortcut.ResetInstall();
-        DevPanelShortcut.Install();
+        DebugManager.ResetInstall();
+        DebugManager.AutoInitialize();
         Vorn.Engine.Scene.SceneManager.AddScene("Empty", static () => { });
         Vorn.Engine.Scene.SceneManager.LoadScene("Empty");
         h.Frames(3);
         Assert.NotNull(DevGUIComponent.Instance);
         Assert.False(DevGUI.Enabled);
-        h.Key(DevPanelShortcut.ToggleKey);
+        h.Key(DebugManager.ToggleKey);
         Assert.True(DevGUI.Enabled);
         Assert.Contains(DevGUI.Items, static i => i.DisplayName == "Time Scale");
-        h.Key(DevPanelShortcut.ToggleKey);
+        h.Key(DebugManager.ToggleKey);
         Assert.False(DevGUI.Enabled);
-        DevPanelShortcut.ResetInstall();
+        DebugManager.ResetInstall();
     }
 }

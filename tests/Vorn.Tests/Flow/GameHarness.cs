@@ -24,6 +24,9 @@ public sealed partial class GameHarness : IDisposable
     public const double Frame = 1.0 / 64;
 
     private static readonly string s_shippedContent = ContentLoader.Root;
+
+    /// <summary>The shipped content folder, as the loader found it before any test pointed it at a copy.</summary>
+    public static string ShippedContent => s_shippedContent;
     private readonly GameSandbox _sandbox = new("game");
     private readonly string? _contentCopy;
     private readonly HeadlessGameBackend _backend = new(Frame);
@@ -64,6 +67,9 @@ public sealed partial class GameHarness : IDisposable
     }
 
     public Game Game { get; }
+
+    /// <summary>The scripted pointer and touches the input service reads.</summary>
+    internal Vorn.Tests.Control.ScriptedInputSource Pointer => _backend.Pointer;
 
     public FakeController Controller { get; }
 

@@ -17,8 +17,8 @@ public static class AssetReferences
     {
         var config = cc.generalConfig;
         var owner = CC.GeneralConfigFile;
-        Fonts.Use(FontStyle.Regular, Resolve(owner, nameof(GeneralConfig.GelionLight), config.GelionLight) == null ? null : config.GelionLight);
-        Fonts.Use(FontStyle.Bold, Resolve(owner, nameof(GeneralConfig.GelionBold), config.GelionBold) == null ? null : config.GelionBold);
+        Fonts.Use(FontStyle.Regular, Checked(owner, nameof(GeneralConfig.GelionLight), config.GelionLight));
+        Fonts.Use(FontStyle.Bold, Checked(owner, nameof(GeneralConfig.GelionBold), config.GelionBold));
         var assets = new ContentAssets();
         if (Resolve(nameof(CC), nameof(CC.LUT_Identity), cc.LUT_Identity) is { } identity && PaletteLoader.TryReadGradeFile(identity, out var grade))
         {
@@ -38,6 +38,9 @@ public static class AssetReferences
         }
         return assets;
     }
+
+    /// <summary>The reference as it stands when its file is there, else null (the text engine takes content-relative names).</summary>
+    private static string? Checked(string owner, string field, string? relative) => Resolve(owner, field, relative) == null ? null : relative;
 
     /// <summary>The full path of a referenced file; null for an unassigned reference, and null with an error for a bad one.</summary>
     public static string? Resolve(string owner, string field, string? relative)

@@ -44,6 +44,7 @@ public sealed partial class Game
         Controller?.Init();
         GameHaptics.Init();
         GameAudio.Init();
+        _ = DevTools.Recording.InputRecorder.Instance;
         cc.settingsConfig.SyncAll();
         L.NotifyLocaleApplied();
     }

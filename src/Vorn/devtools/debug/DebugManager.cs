@@ -1,0 +1,106 @@
+using System.Globalization;
+using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.DevTools.Panel;
+using Vorn.DevTools.Recording;
+using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Input;
+using Vorn.Engine.Scene;
+using Vorn.Engine.Timing;
+using Vorn.Interaction.Input;
+
+namespace Vorn.DevTools.Debug;
+
+/// <summary>
+/// The developer shortcuts: F1 or a three-finger tap shows and hides the panel; B, N and R step back,
+/// forward or restart the level in play; a four-finger tap sends every recorded gesture. On a desktop
+/// F3 and F4 stand for the three- and four-finger taps. Made once after the first scene loads, with the
+/// panel window and the game's debug rows.
+/// </summary>
+public sealed class DebugManager : Component
+{
+    public const KeyCode ToggleKey = KeyCode.F1;
+    public const KeyCode ThreeFingerTapKey = KeyCode.F3;
+    public const KeyCode FourFingerTapKey = KeyCode.F4;
+
+    private static bool _installed;
+
+    public static DebugManager? Instance => PersistentSingleton<DebugManager>.Instance;
+
+    /// <summary>Makes the window, the shortcuts and the rows once the first scene has loaded; later calls do nothing.</summary>
+    public static void AutoInitialize()
+    {
+        if (_installed)
+        {
+            return;
+        }
+        _installed = true;
+        SceneManager.RunAfterFirstSceneLoad(static () =>
+        {
+            DevGUIComponent.Initialize();
+            var manager = PersistentSingleton<DebugManager>.GetOrCreate("DebugManager");
+            BuildRows();
+            manager.GameObject.AddComponent<DebugControls>();
+            manager.GameObject.AddComponent<Gizmos.GizmoOverlay>();
+            DebugReadouts.Create(manager.GameObject);
+        });
+    }
+
+    /// <summary>The panel's first rows; the debug controls add theirs after them.</summary>
+    internal static void BuildRows()
+    {
+        DevGUI.BeginGroup("Game");
+        DevGUI.WatchFloat("Time Scale", static () => Time.TimeScale, static v => Time.TimeScale = v, DevGUI.FloatView.Increment,
+            static v => Log.Info("[DevGUI] Time Scale " + v.ToString("F2", CultureInfo.InvariantCulture)));
+        DevGUI.EndGroup();
+    }
+
+    internal static void ResetInstall() => _installed = false;
+
+    protected override void Awake() => PersistentSingleton<DebugManager>.Claim(this);
+
+    protected override void Update()
+    {
+        HandleKeyboardShortcuts();
+        HandleTouchGestures();
+    }
+
+    public static void HandleKeyboardShortcuts()
+    {
+        if (EngineInput.GetKeyDown(ToggleKey))
+        {
+            DevGUIComponent.ToggleWindow();
+        }
+        if (!Game.IsInteractive)
+        {
+            return;
+        }
+        if (EngineInput.GetKeyDown(KeyCode.B))
+        {
+            Game.LoadLevel(LevelManager.GetPreviousLevel(true));
+            Game.CC.saveConfig.SetLastPlayedLevel(LevelManager.GetAbsoluteLevelNumber());
+        }
+        if (EngineInput.GetKeyDown(KeyCode.N))
+        {
+            Game.LoadLevel(LevelManager.GetNextLevel(true));
+            Game.CC.saveConfig.SetLastPlayedLevel(LevelManager.GetAbsoluteLevelNumber());
+        }
+        if (EngineInput.GetKeyDown(KeyCode.R))
+        {
+            Game.LoadLevel(LevelManager.GetCurrentLevel());
+        }
+    }
+
+    public static void HandleTouchGestures()
+    {
+        if (InputManager.TouchDown(3) || EngineInput.GetKeyDown(ThreeFingerTapKey))
+        {
+            DevGUIComponent.ToggleWindow();
+        }
+        if ((InputManager.TouchDown(4) || EngineInput.GetKeyDown(FourFingerTapKey))
+            && Game.GameState is GameState.GAMEPLAY or GameState.CONTROL_LOOP or GameState.ROTATION_ANIMATION)
+        {
+            InputRecorder.Instance.ExportRecordings(true);
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Vorn.Engine.Gui;
+using Vorn.Engine.Mathematics;
+
+namespace Vorn.DevTools.Gizmos;
+
+/// <summary>
+/// Debug primitives given in screen pixels (origin bottom-left), drawn over the scene by the gizmo overlay
+/// during its GUI pass. Angles are degrees from +x towards +y.
+/// </summary>
+public static class ScreenGizmos
+{
+    private static Vector2 Gui(Vector2 screen) => new(screen.X, GUI.ScreenSize.Y - screen.Y);
+
+    public static void DrawLine(Vector2 a, Vector2 b, Color color, float thickness = 1) =>
+        GUI.DrawLine(Gui(a), Gui(b), color, MathF.Max(thickness, 1));
+
+    public static void DrawDottedLine(Vector2 a, Vector2 b, Color color, float dash = 6, float gap = 4)
+    {
+        var length = Vector2.Distance(a, b);
+        if (length <= 0 || dash <= 0)
+        {
+            return;
+        }
+        var direction = (b - a) / length;
+        for (var t = 0f; t < length; t += dash + gap)
+        {
+            DrawLine(a + direction * t, a + direction * MathF.Min(t + dash, length), color);
+        }
+    }
+
+    public static void DrawArrow(Vector2 from, Vector2 to, Color color, float headSize = 10, float thickness = 2)
+    {
+        DrawLine(from, to, color, thickness);
+        var length = Vector2.Distance(from, to);
+        if (length <= 0)
+        {
+            return;
+        }
+        var back = (from - to) / length * headSize;
+        var side = new Vector2(-back.Y, back.X) * 0.5f;
+        DrawLine(to, to + back + side, color, thickness);
+        DrawLine(to, to + back - side, color, thickness);
+    }
+
+    public static void DrawCrossMarker(Vector2 center, float size, Color color, float thickness = 2)
+    {
+        DrawLine(center + new Vector2(-size, -size), center + new Vector2(size, size), color, thickness);
+        DrawLine(center + new Vector2(-size, size), center + new Vector2(size, -size), color, thickness);
+    }
+
+    public static void DrawPolyline(ReadOnlySpan<Vector2> points, Color color, bool closed, float thickness = 1)
+    {
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            DrawLine(points[i], points[i + 1], color, thickness);
+        }
+        if (closed && points.Length > 2)
+        {
+            DrawLine(points[^1], points[0], color, thickness);
+        }
+    }
+
+    /// <summary>A convex polygon filled as a fan of lines from its first corner.</summary>
+    public static void DrawConvexPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        for (var i = 1; i + 1 < points.Length; i++)
+        {
+            FillTriangle(points[0], points[i], points[i + 1], color);
+        }
+    }
+
+    public static void DrawBox(Vector2 center, float width, float height, Color color)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        var topLeft = Gui(center + new Vector2(-width / 2, height / 2));
+        GUI.DrawRect(new GuiRect(topLeft.X, topLeft.Y, width, height), color);
+    }
+
+    public static void DrawBoxOutline(Vector2 center, float width, float height, Color color, float thickness = 1)
+    {
+        var h = new Vector2(width / 2, 0);
+        var v = new Vector2(0, height / 2);
+        DrawLine(center - h - v, center + h - v, color, thickness);
+        DrawLine(center + h - v, center + h + v, color, thickness);
+        DrawLine(center + h + v, center - h + v, color, thickness);
+        DrawLine(center - h + v, center - h - v, color, thickness);
+    }
+
+    public static void DrawWireDisc(Vector2 center, float radius, Color color, int segments = 32) =>
+        DrawWireArc(center, radius, 0, 360, color, segments, MathF.Max(radius * 0.02f, 1));
+
+    public static void DrawFilledCircle(Vector2 center, float radius, Color color, int segments = 32) =>
+        DrawFilledArc(center, radius, 0, 360, color, segments);
+
+    public static void DrawDiscWithOutline(Vector2 center, float radius, Color fill, Color outline, int segments = 32)
+    {
+        if (fill.A > 0)
+        {
+            DrawFilledCircle(center, radius, fill, segments);
+        }
+        if (outline.A > 0)
+        {
+            DrawWireDisc(center, radius, outline, segments);
+        }
+    }
+
+    /// <summary>A filled sector; nothing when the radius is not positive, fewer than 3 segments or no sweep.</summary>
+    public static void DrawFilledArc(Vector2 center, float radius, float startDeg, float sweepDeg, Color color, int segments = 32)
+    {
+        if (radius <= 0 || segments < 3 || MathF.Abs(sweepDeg) < 1e-4f)
+        {
+            return;
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            FillTriangle(center, ArcPoint(center, radius, startDeg, sweepDeg, i, segments), ArcPoint(center, radius, startDeg, sweepDeg, i + 1, segments), color);
+        }
+    }
+
+    public static void DrawWireArc(Vector2 center, float radius, float startDeg, float sweepDeg, Color color, int segments = 32, float thickness = 1)
+    {
+        if (radius <= 0 || segments <= 0 || MathF.Abs(sweepDeg) < 1e-4f)
+        {
+            return;
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            DrawLine(ArcPoint(center, radius, startDeg, sweepDeg, i, segments), ArcPoint(center, radius, startDeg, sweepDeg, i + 1, segments), color, thickness);
+        }
+    }
+
+    public static void DrawProgressBar(Vector2 center, float width, float height, float progress, Color background, Color fill, Color border, float borderThickness = 1)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        DrawBox(center, width, height, background);
+        var filled = Math.Clamp(progress, 0, 1) * width;
+        if (filled > 0)
+        {
+            DrawBox(center + new Vector2((filled - width) / 2, 0), filled, height, fill);
+        }
+        DrawBoxOutline(center, width, height, border, borderThickness);
+    }
+
+    public static void DrawText(Vector2 screenPos, string text, Color color, int fontSize = 12)
+    {
+        var gui = Gui(screenPos);
+        var style = Labels.For(fontSize, color);
+        GUI.Label(new GuiRect(gui.X, gui.Y - fontSize, 400, fontSize * 2), text, style);
+    }
+
+    public static void DrawTextBadge(Vector2 screenPos, string text, Color textColor, Color background, int fontSize = 12, float paddingX = 6, float paddingY = 3)
+    {
+        var style = Labels.For(fontSize, textColor);
+        var size = style.CalcSize(text);
+        var gui = Gui(screenPos);
+        GUI.DrawRect(new GuiRect(gui.X - paddingX, gui.Y - size.Y / 2 - paddingY, size.X + 2 * paddingX, size.Y + 2 * paddingY), background);
+        GUI.Label(new GuiRect(gui.X, gui.Y - size.Y / 2, size.X, size.Y), text, style);
+    }
+
+    private static Vector2 ArcPoint(Vector2 center, float radius, float startDeg, float sweepDeg, int i, int segments)
+    {
+        var theta = (startDeg + (float)i / segments * sweepDeg) * MathF.PI / 180f;
+        return center + radius * new Vector2(MathF.Cos(theta), MathF.Sin(theta));
+    }
+
+    /// <summary>A triangle filled with horizontal one-pixel lines.</summary>
+    private static void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        a = Gui(a);
+        b = Gui(b);
+        c = Gui(c);
+        var top = MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)));
+        var bottom = MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+        for (var y = top + 0.5f; y < bottom; y++)
+        {
+            var left = float.MaxValue;
+            var right = float.MinValue;
+            Cross(a, b, y, ref left, ref right);
+            Cross(b, c, y, ref left, ref right);
+            Cross(c, a, y, ref left, ref right);
+            if (right >= left)
+            {
+                GUI.DrawRect(new GuiRect(left, y - 0.5f, MathF.Max(right - left, 1), 1), color);
+            }
+        }
+    }
+
+    private static void Cross(Vector2 p, Vector2 q, float y, ref float left, ref float right)
+    {
+        if ((y < p.Y) == (y < q.Y))
+        {
+            return;
+        }
+        var x = p.X + (y - p.Y) / (q.Y - p.Y) * (q.X - p.X);
+        left = MathF.Min(left, x);
+        right = MathF.Max(right, x);
+    }
+}

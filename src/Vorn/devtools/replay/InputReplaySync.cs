@@ -1,0 +1,178 @@
+using System.Numerics;
+using Vorn.Engine.Gui;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scene;
+using Vorn.Interaction.Input;
+
+namespace Vorn.DevTools.Replay;
+
+/// <summary>
+/// The game's side of a gesture replay: an event once per frame after every per-frame step for a driver
+/// to step its input, the driver's flags, and markers over the screen for presses, releases and the pointer trail.
+/// </summary>
+public sealed class InputReplaySync : Component, IGuiHandler
+{
+    public const int upFadeFrames = 30;
+    public const float TrailThickness = 3;
+
+    /// <summary>The most trail points kept; the oldest go first.</summary>
+    public const int MaxTrailPoints = 512;
+
+    private const float CircleSize = 60;
+    private const float DotSize = 20;
+
+    private static readonly Color s_circle = new(1, 0.3f, 0.3f, 0.5f);
+    private static readonly Color s_circleBlue = new(0.3f, 0.5f, 1, 0.5f);
+    private static readonly Color s_dot = new(1, 1, 0, 0.8f);
+    private static readonly Color s_up = new(1, 0.6f, 0.6f, 0.8f);
+    private static readonly Color s_upBlue = new(0.6f, 0.8f, 1, 0.8f);
+    private static readonly List<Vector2> s_trailPoints = new(MaxTrailPoints);
+    private static InputReplaySync? _instance;
+
+    private int _upFadeCounter;
+    private Vector2 _lastMousePos;
+
+    /// <summary>Raised once per frame after every per-frame step.</summary>
+    public static event Action? OnGameUpdate;
+
+    public static InputReplaySync? Instance => _instance;
+
+    public static bool AdvanceFrame { get; set; }
+
+    public static int CurrentReplayFrame { get; set; }
+
+    public static bool IsReplaying { get; set; }
+
+    public static bool ShowInputGizmos { get; set; } = true;
+
+    public static IInputSource? GizmoSource { get; set; }
+
+    public static int TrailCount => s_trailPoints.Count;
+
+    /// <summary>Makes the hook on a hidden object unless one is registered.</summary>
+    public static InputReplaySync EnsureExists()
+    {
+        if (_instance is { IsDestroyed: false } living)
+        {
+            return living;
+        }
+        var gameObject = new GameObject("InputReplaySync") { IsHidden = true };
+        return gameObject.AddComponent<InputReplaySync>();
+    }
+
+    /// <summary>Appends a point in screen pixels (origin bottom-left); a full trail drops its oldest point.</summary>
+    public static void AddTrailPoint(Vector2 screenPos)
+    {
+        if (s_trailPoints.Count == MaxTrailPoints)
+        {
+            s_trailPoints.RemoveAt(0);
+        }
+        s_trailPoints.Add(screenPos);
+    }
+
+    public static void ClearTrail() => s_trailPoints.Clear();
+
+    public void OnGui()
+    {
+        if (!ShowInputGizmos || GUI.Current.Type != GuiEventType.Repaint)
+        {
+            return;
+        }
+        DrawTrail();
+        var source = GizmoSource ?? InputManager.Source;
+        var height = GUI.ScreenSize.Y;
+        if (GizmoSource == null && source is LiveInputSource)
+        {
+            if (_upFadeCounter > 0)
+            {
+                var s = (float)_upFadeCounter / upFadeFrames;
+                DrawCircleScaled(_lastMousePos, s_up, CircleSize * s * s);
+                _upFadeCounter--;
+            }
+            return;
+        }
+        if (source.TouchCount > 0)
+        {
+            for (var i = 0; i < source.TouchCount; i++)
+            {
+                var touch = source.GetTouch(i);
+                var position = new Vector2(touch.Position.X, height - touch.Position.Y);
+                if (touch.Phase is PointerPhase.Ended or PointerPhase.Canceled)
+                {
+                    DrawCircleScaled(position, i == 0 ? s_up : s_upBlue, CircleSize);
+                    _upFadeCounter = upFadeFrames;
+                }
+                else
+                {
+                    DrawCircleScaled(position, i == 0 ? s_circle : s_circleBlue, CircleSize);
+                    DrawCircleScaled(position, s_dot, DotSize);
+                    _upFadeCounter = 0;
+                }
+                _lastMousePos = position;
+            }
+            return;
+        }
+        _lastMousePos = new Vector2(source.MousePosition.X, height - source.MousePosition.Y);
+        if (source.GetMouseButton(0) || source.GetMouseButtonDown(0))
+        {
+            DrawCircleScaled(_lastMousePos, s_circle, CircleSize);
+            DrawCircleScaled(_lastMousePos, s_dot, DotSize);
+            _upFadeCounter = 0;
+        }
+        else if (source.GetMouseButtonUp(0))
+        {
+            DrawCircleScaled(_lastMousePos, s_up, CircleSize);
+            _upFadeCounter = upFadeFrames;
+        }
+        else if (_upFadeCounter > 0)
+        {
+            DrawCircleScaled(_lastMousePos, s_up, CircleSize * _upFadeCounter / upFadeFrames);
+            _upFadeCounter--;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_instance is { IsDestroyed: false } other && other != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        SceneManager.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnEnable() => GuiPass.Register(this);
+
+    protected override void OnDisable() => GuiPass.Unregister(this);
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    protected override void LateUpdate() => OnGameUpdate?.Invoke();
+
+    /// <summary>A disc of <paramref name="side"/> pixels centred on a GUI point.</summary>
+    private static void DrawCircleScaled(Vector2 center, Color color, float side)
+    {
+        if (side > 0)
+        {
+            Gizmos.ScreenGizmos.DrawFilledCircle(new Vector2(center.X, GUI.ScreenSize.Y - center.Y), side / 2, color, 24);
+        }
+    }
+
+    private static void DrawTrail()
+    {
+        var n = s_trailPoints.Count;
+        for (var i = 0; i + 1 < n; i++)
+        {
+            var a = Math.Clamp((float)i / n, 0, 1);
+            var colour = new Color(1, 0.5f, 0.2f, 0.8f - 0.6f * a);
+            Gizmos.ScreenGizmos.DrawLine(s_trailPoints[i], s_trailPoints[i + 1], colour, 2 * TrailThickness);
+        }
+    }
+}
