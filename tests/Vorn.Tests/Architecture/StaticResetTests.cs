@@ -3,7 +3,9 @@ using System.Reflection;
 using Vorn.Core.Flow;
 using Vorn.Core.Goals;
 using Vorn.Core.Model;
+using Vorn.DevTools.Gizmos;
 using Vorn.DevTools.Panel;
+using Vorn.DevTools.Replay;
 using Vorn.Engine.Audio;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Gui;
@@ -98,6 +100,12 @@ public sealed class StaticResetTests
         ["GameUIManager.MOVE_MARKER_TIME_MULTIPLIER"] = (() => GameUIManager.MOVE_MARKER_TIME_MULTIPLIER = 4, () => GameUIManager.MOVE_MARKER_TIME_MULTIPLIER == 1),
         ["DevGUI.Enabled"] = (() => DevGUI.Enabled = true, () => !DevGUI.Enabled),
         ["DevGUIComponent.ExternalScrollBlock"] = (() => DevGUIComponent.ExternalScrollBlock = true, () => !DevGUIComponent.ExternalScrollBlock),
+        ["InputReplaySync.AdvanceFrame"] = (() => InputReplaySync.AdvanceFrame = true, () => !InputReplaySync.AdvanceFrame),
+        ["InputReplaySync.CurrentReplayFrame"] = (() => InputReplaySync.CurrentReplayFrame = 9, () => InputReplaySync.CurrentReplayFrame == 0),
+        ["InputReplaySync.IsReplaying"] = (() => InputReplaySync.IsReplaying = true, () => !InputReplaySync.IsReplaying),
+        ["InputReplaySync.ShowInputGizmos"] = (() => InputReplaySync.ShowInputGizmos = false, () => InputReplaySync.ShowInputGizmos),
+        ["InputReplaySync.GizmoSource"] = (() => InputReplaySync.GizmoSource = new ScriptedInputSource(), () => InputReplaySync.GizmoSource == null),
+        ["GizmoOverlay.Visible"] = (() => GizmoOverlay.Visible = true, () => !GizmoOverlay.Visible),
 #if VORN_PLAYTESTING
         ["Analytics.DeveloperMode"] = (() => Vorn.Services.Telemetry.Analytics.DeveloperMode = true, () => !Vorn.Services.Telemetry.Analytics.DeveloperMode),
         ["Analytics.Context"] = (() => Vorn.Services.Telemetry.Analytics.Context = new Vorn.Tests.Telemetry.FakeGameContext(), () => Vorn.Services.Telemetry.Analytics.Context == null),
