@@ -6,9 +6,12 @@ namespace Vorn.Engine.Shapes;
 /// <summary>Coloured triangles in a plane (z = 0), grown as needed and reused from frame to frame.</summary>
 public sealed class ShapeBuffer
 {
-    private Vector2[] _positions = new Vector2[1024];
-    private Color[] _colors = new Color[1024];
-    private int[] _indices = new int[3072];
+    // Room for a full game frame (goal frames, the heads-up display, the edge icons) from the start, so play never grows it.
+    private const int StartVertices = 8192;
+
+    private Vector2[] _positions = new Vector2[StartVertices];
+    private Color[] _colors = new Color[StartVertices];
+    private int[] _indices = new int[StartVertices * 3];
 
     public int VertexCount { get; private set; }
 

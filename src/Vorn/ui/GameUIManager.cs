@@ -6,6 +6,7 @@ using Vorn.Engine.Timing;
 using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.Interaction.Input;
+using Vorn.UI.Edges;
 using Vorn.UI.Menu;
 
 namespace Vorn.UI;
@@ -29,6 +30,7 @@ public sealed partial class GameUIManager : UIManager
 
     private HudNodes? _hud;
     private HintIcon? _hintIcon;
+    private EdgeIconManager? _edges;
     private bool _isInTransition;
     private float _menuButtonAlpha;
     private Transform? _handStart;
@@ -71,6 +73,9 @@ public sealed partial class GameUIManager : UIManager
         hud.MoveZero.Node.SetAsFirstSibling();
         hud.MoveZero.Label.Text = "0";
         BindOverlays(hud);
+        var edgesParent = hud.Canvas.Root.AddChild("EdgeIconsParent");
+        edgesParent.SetAsFirstSibling();
+        _edges = new EdgeIconManager(edgesParent);
         Game.onLevelLoaded += OnLevelChange;
         InputManager.OnSwipePointerStart += OnSwipePointerStart;
         InputManager.OnSwipePointerEnd += OnSwipePointerEnd;
@@ -153,6 +158,7 @@ public sealed partial class GameUIManager : UIManager
             SwipeMarkerHackUpdate(dt);
         }
         UpdateMoveDots(dt);
+        _edges?.Update(state);
     }
 
     /// <summary>The per-level reset: scrub off, dots laid out for the budget, colours and the level number.</summary>
@@ -173,6 +179,8 @@ public sealed partial class GameUIManager : UIManager
         TweenManager.Kill(marker);
         marker.Scale = Vector2.Zero;
         marker.SetParent(_hud.MovesFeedback[0].Node);
+        _edges?.PlaceIconsOnCube();
+        _edges?.OnLevelChange();
     }
 
     public override void ShowHintIcon()
@@ -202,13 +210,18 @@ public sealed partial class GameUIManager : UIManager
             .SetTarget(row);
     }
 
-    public override void ShakeVisibleEdgeIcons(Vector3 strength, float duration)
-    {
-    }
+    /// <summary>The edge icons once <see cref="Init"/> has built them.</summary>
+    public EdgeIconManager? EdgeIcons => _edges;
 
-    public override void StopShakingVisibleEdgeIcons()
-    {
-    }
+    public override RectNode? EdgeIconsParent => _edges?.EdgeIconsParent;
+
+    public override void SetupEdgeIconRotation(TileID tilesToRotate, Axis finalAxis) => _edges?.SetupEdgeIconRotation(tilesToRotate, finalAxis);
+
+    public override void ClearEdgeIconRotation() => _edges?.ClearEdgeIconRotation();
+
+    public override void ShakeVisibleEdgeIcons(Vector3 strength, float duration) => _edges?.ShakeVisibleEdgeIcons(strength, duration);
+
+    public override void StopShakingVisibleEdgeIcons() => _edges?.StopShakingVisibleEdgeIcons();
 
     /// <summary>The level number and hint icon follow the menu button's rule: shown in play outside tutorials and victory.</summary>
     private void FadeTopWidgets(GameState state)

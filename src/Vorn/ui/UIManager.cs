@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
@@ -70,6 +71,19 @@ public abstract class UIManager : Component
     public abstract void ResetTutorialVornTextSizing();
 
     public abstract void ApplyTutorialVornTextSizing();
+
+    /// <summary>The parent of the edge icons; the no-moves feedback shrinks it with the cube.</summary>
+    public virtual RectNode? EdgeIconsParent => null;
+
+    /// <summary>A slice's direction was picked: the edge icons work out what each sign of the turn shows.</summary>
+    public virtual void SetupEdgeIconRotation(TileID tilesToRotate, Axis finalAxis)
+    {
+    }
+
+    /// <summary>Control of the slice ended: the edge icons hold what the chosen sign showed, then park its badges.</summary>
+    public virtual void ClearEdgeIconRotation()
+    {
+    }
 
     /// <summary>Shakes the scale of every edge icon that is shown.</summary>
     public abstract void ShakeVisibleEdgeIcons(Vector3 strength, float duration);

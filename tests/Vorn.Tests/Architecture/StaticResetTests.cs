@@ -24,6 +24,7 @@ using Vorn.Tests.Control;
 using Vorn.Tests.Flow;
 using Vorn.Tests.UI;
 using Vorn.UI;
+using Vorn.UI.Edges;
 using Vorn.UI.Layout;
 
 namespace Vorn.Tests.Architecture;
@@ -105,6 +106,7 @@ public sealed class StaticResetTests
         ["InputReplaySync.IsReplaying"] = (() => InputReplaySync.IsReplaying = true, () => !InputReplaySync.IsReplaying),
         ["InputReplaySync.ShowInputGizmos"] = (() => InputReplaySync.ShowInputGizmos = false, () => InputReplaySync.ShowInputGizmos),
         ["InputReplaySync.GizmoSource"] = (() => InputReplaySync.GizmoSource = new ScriptedInputSource(), () => InputReplaySync.GizmoSource == null),
+        ["EdgeIconManager.FORCE_PARKED_BADGES"] = (() => EdgeIconManager.FORCE_PARKED_BADGES = true, () => !EdgeIconManager.FORCE_PARKED_BADGES),
         ["GizmoOverlay.Visible"] = (() => GizmoOverlay.Visible = true, () => !GizmoOverlay.Visible),
 #if VORN_PLAYTESTING
         ["Analytics.DeveloperMode"] = (() => Vorn.Services.Telemetry.Analytics.DeveloperMode = true, () => !Vorn.Services.Telemetry.Analytics.DeveloperMode),

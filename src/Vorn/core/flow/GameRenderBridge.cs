@@ -74,6 +74,12 @@ public sealed class GameRenderBridge : IdleRenderSeams
 
     public override void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
 
+    public override Engine.UI.RectNode? EdgeIconsParent => Game.UIManager?.EdgeIconsParent;
+
+    public override void SetupEdgeIconRotation(TileID tiles, Axis axis) => Game.UIManager?.SetupEdgeIconRotation(tiles, axis);
+
+    public override void ClearEdgeIconRotation() => Game.UIManager?.ClearEdgeIconRotation();
+
     public override CubeStruct NextLevelStartCube() => LevelManager.GetNextLevel(false).GenerateCubeStructAlloc();
 
     public override IReadOnlyList<string> FinaleStrings => L.GetArray("final.strings") ?? s_noStrings;

@@ -148,7 +148,7 @@ public sealed partial class CubeAnimator
         }
         if (RenderSeams.UI.EdgeIconsParent is { } icons)
         {
-            sequence.Insert(0, icons.TweenScale(scaleDown ? feedback.CubeScale : 1, d).SetEase(Ease.OutBounce));
+            sequence.Insert(0, Engine.UI.UITweens.TweenScale(icons, scaleDown ? feedback.CubeScale : 1, d).SetEase(Ease.OutBounce));
         }
         if (Game.GoalManager is { } goals)
         {

@@ -1,6 +1,5 @@
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scene;
 using Vorn.Engine.UI;
 
 namespace Vorn.Interaction.Render.Seams;
@@ -13,7 +12,8 @@ public interface IRenderUI
     /// <summary>Parent of the first move dot, shaken when no moves are left.</summary>
     RectNode? MovesFeedback { get; }
 
-    Transform? EdgeIconsParent { get; }
+    /// <summary>Parent of the edge icons, shrunk with the cube when no moves are left.</summary>
+    RectNode? EdgeIconsParent { get; }
 
     void SetupEdgeIconRotation(TileID tiles, Axis axis);
 

@@ -2,7 +2,6 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
-using Vorn.Engine.Scene;
 using Vorn.Interaction.Control;
 
 namespace Vorn.Interaction.Render.Seams;
@@ -48,7 +47,7 @@ public class IdleRenderSeams : IRenderController, IRenderCamera, IRenderUI, IRen
 
     public virtual Engine.UI.RectNode? MovesFeedback => null;
 
-    public virtual Transform? EdgeIconsParent => null;
+    public virtual Engine.UI.RectNode? EdgeIconsParent => null;
 
     public virtual void SetupEdgeIconRotation(TileID tiles, Axis axis)
     {
