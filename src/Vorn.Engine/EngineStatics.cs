@@ -1,4 +1,5 @@
 using Vorn.Engine.Audio;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Haptics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
@@ -23,6 +24,7 @@ public static class EngineStatics
     {
         SceneManager.Reset();
         UISystem.Clear();
+        GuiPass.Reset();
         Graphics.Immediate.Clear();
         TweenManager.KillAll();
         SoundEngine.Shutdown();

@@ -6,10 +6,14 @@ namespace Vorn.Engine.Diagnostics;
 public static class Log
 {
     /// <summary>Raised for every line, on the thread that logged it (the main loop).</summary>
+    private const LogLevel DefaultConsoleLevel = LogLevel.Info;
+
+    static Log() => EngineStatics.Register(static () => ConsoleLevel = DefaultConsoleLevel);
+
     public static event Action<LogLevel, string, string?>? MessageLogged;
 
     /// <summary>Lowest level written to the console; tests raise it to keep their output short.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get; set; } = DefaultConsoleLevel;
 
     public static void Info(string message) => Write(LogLevel.Info, message, null);
 

@@ -23,6 +23,17 @@ public static partial class GUI
     /// <summary>The last pass's draws, painted by the backend over the frame.</summary>
     public static GuiDrawList DrawList { get; } = new();
 
+    private static readonly Vector2 s_defaultScreenSize = new(720, 1280);
+
+    static GUI() => EngineStatics.Register(static () =>
+    {
+        Skin = new GuiSkin();
+        Color = Color.White;
+        BackgroundColor = Color.White;
+        ContentColor = Color.White;
+        ScreenSize = s_defaultScreenSize;
+    });
+
     public static GuiSkin Skin { get; set; } = new();
 
     /// <summary>Tint of everything drawn; reset to white before each handler call.</summary>
@@ -38,7 +49,7 @@ public static partial class GUI
     public static Vector2 Origin { get; private set; }
 
     /// <summary>Size of the screen in GUI pixels, for the outermost clip.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(720, 1280);
+    public static Vector2 ScreenSize { get; set; } = s_defaultScreenSize;
 
     /// <summary>True when the pointer is over <paramref name="rect"/> (local) and inside the visible clip.</summary>
     public static bool HitTest(GuiRect rect) =>

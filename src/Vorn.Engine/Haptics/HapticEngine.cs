@@ -11,6 +11,8 @@ public static class HapticEngine
     private static IHapticsDevice _device = new DesktopHapticsDevice();
     private static float _outputLevel = 1;
 
+    static HapticEngine() => EngineStatics.Register(static () => Enabled = true);
+
     public static bool IsInitialised { get; private set; }
 
     /// <summary>Global strength multiplier, never negative.</summary>

@@ -5,6 +5,8 @@ namespace Vorn.Engine.Input;
 /// <summary>The live input every component reads; the backend replaces <see cref="State"/> and fills it once per frame, first in the frame.</summary>
 public static class EngineInput
 {
+    static EngineInput() => EngineStatics.Register(static () => State = new InputState());
+
     public static InputState State { get; set; } = new();
 
     /// <summary>Pointer position in pixels, origin at the bottom left.</summary>

@@ -23,10 +23,19 @@ public sealed class FrameLoop
     /// </summary>
     public const float MaxUnscaledDeltaTime = 0.1f;
 
+    private static readonly Action<float, float> s_defaultTweenUpdate = TweenManager.Update;
+    private static readonly Action s_defaultGuiEvents = GuiPass.Run;
+
     private readonly IPlatformBackend _backend;
     private double _lastClock;
     private bool _focused;
     private readonly HashSet<Type> _renderFailures = new();
+
+    static FrameLoop() => EngineStatics.Register(static () =>
+    {
+        TweenUpdate = s_defaultTweenUpdate;
+        GuiEvents = s_defaultGuiEvents;
+    });
 
     /// <summary>Starts time afresh on the backend's clock, with the window taken as focused until the backend says otherwise.</summary>
     public FrameLoop(IPlatformBackend backend)
@@ -39,10 +48,10 @@ public sealed class FrameLoop
     }
 
     /// <summary>Advances tweens by (scaled, unscaled) seconds; runs after routines, before LateUpdate.</summary>
-    public static Action<float, float>? TweenUpdate { get; set; } = TweenManager.Update;
+    public static Action<float, float>? TweenUpdate { get; set; } = s_defaultTweenUpdate;
 
     /// <summary>Processes the immediate-mode GUI's events; runs after rendering, before end-of-frame routines.</summary>
-    public static Action? GuiEvents { get; set; } = GuiPass.Run;
+    public static Action? GuiEvents { get; set; } = s_defaultGuiEvents;
 
     /// <summary>Runs one frame.</summary>
     public void Step()

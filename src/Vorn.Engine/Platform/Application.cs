@@ -5,15 +5,17 @@ namespace Vorn.Engine.Platform;
 /// <summary>App-wide run settings the backend honours, and the window's focus.</summary>
 public static class Application
 {
+    private const int DefaultTargetFrameRate = 120;
+
     static Application() => EngineStatics.Register(static () =>
     {
-        TargetFrameRate = 120;
+        TargetFrameRate = DefaultTargetFrameRate;
         VSyncCount = 0;
         IsFocused = true;
     });
 
     /// <summary>Frames per second the backend caps at; 0 or less means uncapped.</summary>
-    public static int TargetFrameRate { get; set; } = 120;
+    public static int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
 
     /// <summary>Frames the backend waits for the display's vertical blank between presents; 0 presents at once.</summary>
     public static int VSyncCount { get; set; }

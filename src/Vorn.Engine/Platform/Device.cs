@@ -19,8 +19,12 @@ public static class Device
     /// <summary>Memory available to the process, in megabytes.</summary>
     public static int SystemMemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
+    private const string NoGraphicsDevice = "none";
+
+    static Device() => EngineStatics.Register(static () => GraphicsDeviceName = NoGraphicsDevice);
+
     /// <summary>The graphics device's name; the backend sets it once its context exists.</summary>
-    public static string GraphicsDeviceName { get; set; } = "none";
+    public static string GraphicsDeviceName { get; set; } = NoGraphicsDevice;
 
     public static bool IsNetworkReachable
     {

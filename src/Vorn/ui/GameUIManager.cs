@@ -22,7 +22,11 @@ public sealed partial class GameUIManager : UIManager
     public const float TutorialVornTextLargeFontSize = 50;
 
     /// <summary>Scales the dots' and the marker's frame time (a debug control slows them down).</summary>
-    public static float MOVE_MARKER_TIME_MULTIPLIER = 1;
+    public static float MOVE_MARKER_TIME_MULTIPLIER = DefaultMoveMarkerTimeMultiplier;
+
+    private const float DefaultMoveMarkerTimeMultiplier = 1;
+
+    static GameUIManager() => GameStatics.Register(static () => MOVE_MARKER_TIME_MULTIPLIER = DefaultMoveMarkerTimeMultiplier);
 
     private HudNodes? _hud;
     private HintIcon? _hintIcon;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
@@ -10,6 +11,12 @@ namespace Vorn.UI;
 /// <summary>The heads-up display as the game flow drives it: the title line, the move dots and the hint icon.</summary>
 public abstract class UIManager : Component
 {
+    static UIManager() => GameStatics.Register(static () =>
+    {
+        FORCE_MOVE_MARKER_VISIBILITY = false;
+        FORCE_DISABLE_SWIPE_MARKER = false;
+    });
+
     /// <summary>Keeps the move dots shown whatever the gesture does.</summary>
     public static bool FORCE_MOVE_MARKER_VISIBILITY;
 

@@ -1,5 +1,4 @@
 using Vorn.Engine.Loop;
-using Vorn.Engine.Scene;
 
 namespace Vorn.Engine.Tests.Loop;
 
@@ -10,9 +9,7 @@ internal sealed class TestWorld : IDisposable
 
     public TestWorld()
     {
-        SceneManager.Reset();
-        FrameLoop.TweenUpdate = Vorn.Engine.Tweening.TweenManager.Update;
-        Vorn.Engine.Tweening.TweenManager.KillAll();
+        EngineStatics.Reset();
         FrameLoop.GuiEvents = null;
         Backend = new FakeBackend(Frame);
         Loop = new FrameLoop(Backend);
@@ -32,9 +29,6 @@ internal sealed class TestWorld : IDisposable
 
     public void Dispose()
     {
-        SceneManager.Reset();
-        FrameLoop.TweenUpdate = Vorn.Engine.Tweening.TweenManager.Update;
-        Vorn.Engine.Tweening.TweenManager.KillAll();
-        FrameLoop.GuiEvents = null;
+        EngineStatics.Reset();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Rendering;
@@ -12,7 +13,6 @@ using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
 using Vorn.Interaction.Control;
 using Vorn.Interaction.Input;
-using Vorn.Services.Policy;
 
 namespace Vorn.Tests.Control;
 
@@ -26,10 +26,10 @@ internal sealed class ControlHarness : IDisposable
 
     public ControlHarness()
     {
+        EngineStatics.Reset();
+        GameStatics.Reset();
         Screen.Set(720, 1280, 160);
-        Settings.ResetScreenTracking();
         Time.Reset(new ManualClock());
-        TweenManager.KillAll();
         CC = new GameObject("CC").AddComponent<CC>();
         Game.CC = CC;
         Camera = new GameObject("main camera").AddComponent<Camera>();
@@ -41,7 +41,6 @@ internal sealed class ControlHarness : IDisposable
         CameraManager.Init();
         CameraManager.UpdateCameraTransform(true);
         Paint();
-        InputManager.ResetState();
         InputManager.Source = Source;
         RawInput.Current = Raw;
         Input = new GameObject("input").AddComponent<InputManager>();
@@ -148,13 +147,8 @@ internal sealed class ControlHarness : IDisposable
 
     public void Dispose()
     {
-        TweenManager.KillAll();
-        InputManager.ResetState();
-        RawInput.Current = new NoRawInput();
-        InteractionHost.Current = new GameInteractionHost();
-        CubeletTransforms.Current = new NoCubeletTransforms();
-        Camera.Enabled = false;
-        Game.CubeStruct.Empty();
+        EngineStatics.Reset();
+        GameStatics.Reset();
     }
 
     private void Dispatch()

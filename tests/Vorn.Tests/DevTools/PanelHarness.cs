@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorn.DevTools.Panel;
 using Vorn.Engine.Diagnostics;
-using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
@@ -23,13 +22,9 @@ internal sealed class PanelHarness : IDisposable
     public PanelHarness(int width = 720, int height = 1280, float dpi = 100, Action<PreferenceStore>? storeSetup = null, bool open = true)
     {
         Screen.Set(width, height, dpi);
-        DevGUI.Reset();
-        GuiPass.Reset();
-        DevGUIComponent.ExternalScrollBlock = false;
         storeSetup?.Invoke(Prefs.Store);
         Backend = new HeadlessBackend();
         Loop = new FrameLoop(Backend);
-        FrameLoop.GuiEvents = GuiPass.Run;
         Log.MessageLogged += OnLog;
         if (open)
         {
@@ -142,9 +137,6 @@ internal sealed class PanelHarness : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
-        DevGUI.Reset();
-        GuiPass.Reset();
-        DevGUIComponent.ExternalScrollBlock = false;
         _sandbox.Dispose();
     }
 

@@ -165,24 +165,18 @@ public sealed class MenuFlowTests
     public void TheMenuKeepsInsideTheSafeAreaAndAWindowWithNoAreaLeavesItWhereItWas()
     {
         var insets = new FakeSafeArea { ScreenWidth = 720, ScreenHeight = 1280, Top = 90, Bottom = 40, Right = 30 };
+        using var h = Playing();
         ScreenSafeArea.Current = insets;
-        try
-        {
-            using var h = Playing();
-            Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
-            var button = h.Menu.MenuButtonClickArea!.WorldBounds;
-            Assert.True(button.Max.X <= 690 && button.Min.Y >= 40, $"the menu button at {button} leaves the safe area");
-            insets.ScreenWidth = 0;
-            h.Step(5);
-            Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
-            insets.ScreenWidth = 720;
-            insets.Top = 0;
-            h.Step(5);
-            Assert.Equal(new PixelRect(0, 40, 690, 1280), h.Menu.SafeAreaRect);
-        }
-        finally
-        {
-            ScreenSafeArea.Current = new DesktopSafeArea();
-        }
+        h.Step(5);
+        Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
+        var button = h.Menu.MenuButtonClickArea!.WorldBounds;
+        Assert.True(button.Max.X <= 690 && button.Min.Y >= 40, $"the menu button at {button} leaves the safe area");
+        insets.ScreenWidth = 0;
+        h.Step(5);
+        Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
+        insets.ScreenWidth = 720;
+        insets.Top = 0;
+        h.Step(5);
+        Assert.Equal(new PixelRect(0, 40, 690, 1280), h.Menu.SafeAreaRect);
     }
 }

@@ -27,14 +27,24 @@ public sealed partial class GoalManager : Component
     private readonly bool[] _isTweeningToMatched = new bool[TileIDHelper.TileCount];
     private bool _deferLevelLoadCheck;
 
+    private const bool DefaultGoalLayerVisible = true;
+    private static readonly IGoalFeedback s_quiet = new Quiet();
+
+    static GoalManager() => GameStatics.Register(static () =>
+    {
+        FreezeAnimation = false;
+        GoalLayerVisible = DefaultGoalLayerVisible;
+        Feedback = s_quiet;
+    });
+
     /// <summary>While set, the marker clock and the per-frame marker update stop.</summary>
     public static bool FreezeAnimation;
 
     /// <summary>Whether the camera shows the goal layer; the camera manager keeps it current.</summary>
-    public static bool GoalLayerVisible = true;
+    public static bool GoalLayerVisible = DefaultGoalLayerVisible;
 
     /// <summary>Where the goals' news goes; the game scene installs the real one.</summary>
-    public static IGoalFeedback Feedback { get; set; } = new Quiet();
+    public static IGoalFeedback Feedback { get; set; } = s_quiet;
 
     public int MatchedCount => _matchedCount;
 

@@ -25,6 +25,8 @@ public partial struct CubeStruct
     /// <summary>The main cube transform's scale once the cubelet transforms exist; (0.9, 1, 0.9) until then.</summary>
     public static Func<Vector3>? RuntimeCubeScaleSource { get; set; }
 
+    static CubeStruct() => GameStatics.Register(static () => RuntimeCubeScaleSource = null);
+
     public struct CubeCastHit
     {
         public Axis Face;

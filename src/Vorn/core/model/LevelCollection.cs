@@ -5,8 +5,12 @@ namespace Vorn.Core.Model;
 /// <summary>One chapter: its ordered levels, description key and the highest colour it uses.</summary>
 public sealed class LevelCollection
 {
+    private static readonly Func<string, string> s_keyAsText = static key => key;
+
+    static LevelCollection() => GameStatics.Register(static () => Translate = s_keyAsText);
+
     /// <summary>Turns a localisation key into text; the key itself until the localisation service takes over.</summary>
-    public static Func<string, string> Translate { get; set; } = static key => key;
+    public static Func<string, string> Translate { get; set; } = s_keyAsText;
 
     /// <summary>The chapter's content name (its file name without extension).</summary>
     public string Name = "";

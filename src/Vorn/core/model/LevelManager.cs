@@ -11,6 +11,12 @@ public sealed class LevelManager : Component
     public static LevelCollection? LevelCollection;
     public static int RelativeLevelNumber;
 
+    static LevelManager() => GameStatics.Register(static () =>
+    {
+        LevelCollection = null;
+        RelativeLevelNumber = 0;
+    });
+
     private static GeneralConfig Config => Game.CC.Config;
 
     public static void Init()

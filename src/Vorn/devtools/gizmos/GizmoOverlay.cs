@@ -1,3 +1,4 @@
+using Vorn.Core.Flow;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Scene;
 
@@ -8,6 +9,8 @@ public sealed class GizmoOverlay : Component, IGuiHandler
 {
     private readonly ScreenGizmoTest _showcase = new();
     private readonly EdgeIconDebugGizmo _edgeIcons = new();
+
+    static GizmoOverlay() => GameStatics.Register(static () => Visible = false);
 
     public static bool Visible { get; set; }
 

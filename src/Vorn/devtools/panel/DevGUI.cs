@@ -1,3 +1,4 @@
+using Vorn.Core.Flow;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Platform;
@@ -13,6 +14,8 @@ public static partial class DevGUI
     private static List<ItemBase> _items = new();
     private static Stack<GroupHeader> _groupStack = new();
     private static Stack<HorizontalRow> _hStack = new();
+
+    static DevGUI() => GameStatics.Register(Reset);
 
     /// <summary>True while the panel is shown.</summary>
     public static bool Enabled { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Core.Flow;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
@@ -36,6 +37,8 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
 
     /// <summary>The registered window, or none.</summary>
     public static DevGUIComponent? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    static DevGUIComponent() => GameStatics.Register(static () => ExternalScrollBlock = false);
 
     /// <summary>While set, the content drag-scroll ignores the pointer (a curve key is being dragged).</summary>
     public static bool ExternalScrollBlock { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Core.Flow;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
@@ -35,6 +36,17 @@ public sealed class InputReplaySync : Component, IGuiHandler
     /// <summary>Raised once per frame after every per-frame step.</summary>
     public static event Action? OnGameUpdate;
 
+    private const bool DefaultShowInputGizmos = true;
+
+    static InputReplaySync() => GameStatics.Register(static () =>
+    {
+        AdvanceFrame = false;
+        CurrentReplayFrame = 0;
+        IsReplaying = false;
+        ShowInputGizmos = DefaultShowInputGizmos;
+        GizmoSource = null;
+    });
+
     public static InputReplaySync? Instance => _instance;
 
     public static bool AdvanceFrame { get; set; }
@@ -43,7 +55,7 @@ public sealed class InputReplaySync : Component, IGuiHandler
 
     public static bool IsReplaying { get; set; }
 
-    public static bool ShowInputGizmos { get; set; } = true;
+    public static bool ShowInputGizmos { get; set; } = DefaultShowInputGizmos;
 
     public static IInputSource? GizmoSource { get; set; }
 

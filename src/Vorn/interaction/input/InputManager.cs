@@ -39,6 +39,8 @@ public sealed partial class InputManager : BaseBehaviour
     public static Axis LastSwipeQuick = Axis.NONE;
     public static Vector2 lastMovementCheckPos;
 
+    static InputManager() => GameStatics.Register(ClearFrameInput);
+
     public static event SwipeDelegate? OnSwipe;
     public static event SwipeStartHandler? OnSwipePointerStart;
     public static event SwipeEndHandler? OnSwipePointerEnd;
@@ -193,10 +195,22 @@ public sealed partial class InputManager : BaseBehaviour
         return deltaWorld.Y > 0 ? Axis.Up : Axis.Down;
     }
 
+    /// <summary>The frame's pointer words back to nothing pressed, no tap and no swipe.</summary>
+    private static void ClearFrameInput()
+    {
+        MouseDown = MouseHeld = MouseUp = false;
+        RightMouseDown = RightMouseHeld = RightMouseUp = false;
+        MouseDownTime = MouseUpTime = 0;
+        SingleTap = DoubleTap = DoubleTapUp = false;
+        LastSwipe = LastSwipeQuick = Axis.NONE;
+        lastMovementCheckPos = Vector2.Zero;
+    }
+
     /// <summary>The game's full reset: live input again, no tracked finger.</summary>
     public static void ResetState()
     {
         _source = null;
+        Recorder = null;
         _activeTouchId = -1;
         _lastTouchCount = 0;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Storage;
 
@@ -25,6 +26,13 @@ public static partial class L
     public static bool Initialized { get; private set; }
 
     public static LocaleTable? MasterTable => Registry?.master;
+
+    static L() => GameStatics.Register(static () =>
+    {
+        ConfiguredRegistry = null;
+        BoldFontFallbacks = null;
+        LightFontFallbacks = null;
+    });
 
     /// <summary>The central configuration's registry, for components that come alive before start-up.</summary>
     public static Func<LocalizationRegistry?>? ConfiguredRegistry { get; set; }

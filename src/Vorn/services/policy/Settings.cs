@@ -1,4 +1,5 @@
 using System.Runtime;
+using Vorn.Core.Flow;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
@@ -11,6 +12,8 @@ namespace Vorn.Services.Policy;
 /// </summary>
 public static class Settings
 {
+    static Settings() => GameStatics.Register(ResetScreenTracking);
+
     public const int TargetFrameRate = 120;
 
     public const int TweenCapacity = 200;

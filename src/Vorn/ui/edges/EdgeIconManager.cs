@@ -16,6 +16,8 @@ public sealed partial class EdgeIconManager
     /// <summary>Parks the badges whatever the suppression rules say (a debug control).</summary>
     public static bool FORCE_PARKED_BADGES;
 
+    static EdgeIconManager() => GameStatics.Register(static () => FORCE_PARKED_BADGES = false);
+
     private static readonly TileColor[] s_badgeColorScratch = new TileColor[3];
     private static readonly float[] s_badgeAlphaScratch = new float[3];
 
