@@ -78,15 +78,17 @@ public class MenuWindowTests
             Assert.Equal(0.9, Floats(data)["sfx_volume"], 3);
 
             // After a restart the settings tab shows German: its title reaches further right than the English one.
-            var third = DesktopProcess.Run("--frames 900 --level " + StartLevel + " --screenshot \"" + shot + "\"", whileRunning: waitFor =>
+            // The screenshot is rewritten every few frames and read once a frame after the tab switch is in,
+            // so the check does not hang on how many frames the machine draws in a second.
+            DesktopProcess.Run("--frames " + Frames + " --level " + StartLevel + " --screenshot \"" + shot + "\" --screenshot-every 10", whileRunning: waitFor =>
             {
                 var window = WhenPlaying(waitFor);
                 window.Click(MenuButtonX, MenuButtonY);
                 Thread.Sleep(s_menuFlight);
                 window.Click(SettingsTabX, TabY);
                 Thread.Sleep(1500);
-            }, dataDir: data);
-            Assert.True(third.ExitCode == 0, "exit code " + third.ExitCode + ": " + third.Error);
+                WaitForAShotAfter(shot, DateTime.UtcNow);
+            }, dataDir: data, stopWhenDone: true);
             Assert.True(TitlePixels(PngImage.Read(shot), 500, 522) > 20, "the settings title shows no German past the English title's end");
             Assert.Equal(15, Ints(data)["locale"]);
             Assert.Equal(0.9, Floats(data)["sfx_volume"], 3);
@@ -94,6 +96,16 @@ public class MenuWindowTests
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void WaitForAShotAfter(string shot, DateTime after)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(shot) && File.GetLastWriteTimeUtc(shot) > after))
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "no screenshot was written after the tab switch");
+            Thread.Sleep(50);
         }
     }
 
