@@ -72,7 +72,8 @@ public class DesktopTwistWindowTests
             var went = clockwise ? cw : ccw;
             var other = clockwise ? ccw : cw;
             var (there, notThere) = (ColouredPixels(image, went), ColouredPixels(image, other));
-            Assert.True(there > 600 && notThere < 200, face + (clockwise ? " clockwise" : " counter-clockwise") + ": coloured pixels " + there + " where the tile should be, " + notThere + " where the other sense puts it");
+            // Goal outlines and edge icons may add some colour near the other spot; the wrong sense would move the whole tile there.
+            Assert.True(there > 600 && notThere < there / 3, face + (clockwise ? " clockwise" : " counter-clockwise") + ": coloured pixels " + there + " where the tile should be, " + notThere + " where the other sense puts it");
         }
         finally
         {
