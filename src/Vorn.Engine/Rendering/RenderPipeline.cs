@@ -7,8 +7,9 @@ namespace Vorn.Engine.Rendering;
 
 /// <summary>
 /// Renders one frame onto a device: queued blits; then each enabled camera by depth (clear, its
-/// command buffers, opaque renderers, transparent renderers far to near, post-render hooks, this
-/// camera's immediate draws); then the screen overlay of immediate shapes, meshes and text.
+/// command buffers, opaque renderers, near first where the order cannot show, transparent renderers
+/// far to near, post-render hooks, this camera's immediate draws); then the screen overlay of
+/// immediate shapes, meshes and text.
 /// </summary>
 public sealed class RenderPipeline
 {
@@ -135,6 +136,7 @@ public sealed class RenderPipeline
             }
         }
         InsertionSort(_items, DrawItemOrder.Instance);
+        NearFirstRuns.Sort(CollectionsMarshal.AsSpan(_items));
     }
 
     /// <summary>A command that throws is skipped and the rest of the buffer still runs; each kind of failure is logged once.</summary>

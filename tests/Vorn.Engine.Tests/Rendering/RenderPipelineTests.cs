@@ -42,6 +42,35 @@ public class RenderPipelineTests
         Assert.Equal(new[] { early, solid, farGlass, nearGlass }, order);
     }
 
+    public static TheoryData<string, Action<Material>> OrderKeepers => new()
+    {
+        { "no depth test", m => m.DepthTest = false },
+        { "no depth write", m => m.DepthWrite = false },
+        { "alpha blended", m => m.Blend = BlendMode.Alpha },
+    };
+
+    /// <summary>Opaque draws that test and write depth go near first; any other opaque draw keeps its place between them.</summary>
+    [Theory]
+    [MemberData(nameof(OrderKeepers))]
+    public void OpaqueDepthDrawsGoNearFirstAroundADrawWhoseOrderShows(string name, Action<Material> keepsOrder)
+    {
+        using var fixture = new RenderFixture();
+        fixture.CameraAt(new Vector3(0, 0, -10));
+        var far = RenderFixture.Unlit(new Color(1, 0, 0));
+        var near = RenderFixture.Unlit(new Color(0, 1, 0));
+        var overlay = RenderFixture.Unlit(new Color(0, 0, 1));
+        keepsOrder(overlay);
+        var laterFar = RenderFixture.Unlit(new Color(1, 1, 0));
+        var laterNear = RenderFixture.Unlit(new Color(0, 1, 1));
+        fixture.Renderer(new Vector3(0, 0, 8), far);
+        fixture.Renderer(new Vector3(0, 0, 1), near);
+        fixture.Renderer(new Vector3(0, 0, 5), overlay);
+        fixture.Renderer(new Vector3(0, 0, 7), laterFar);
+        fixture.Renderer(new Vector3(0, 0, 2), laterNear);
+        var order = fixture.Frame().Where(d => d.Kind == HeadlessDrawKind.Mesh).Select(d => d.Material).ToList();
+        Assert.True(new[] { near, far, overlay, laterNear, laterFar }.SequenceEqual(order), name);
+    }
+
     [Fact]
     public void APropertyBlockOverridesTheSharedColourWithoutTouchingTheMaterial()
     {
