@@ -3,6 +3,7 @@ in vec3 worldPos;
 in vec3 worldNormal;
 in vec2 uv;
 uniform vec4 _Color;
+#include "cube_grade.glsl"
 #include "cube_common.glsl"
 
 // The plate in the gap of a turning slice.

@@ -10,6 +10,7 @@ uniform float _G_InsideGradientEnd;
 uniform float _G_RimLightStrength;
 uniform vec4 _G_CameraForward;
 uniform sampler2D _BlurLUT;
+#include "cube_grade.glsl"
 #include "cube_common.glsl"
 
 // The dark cubelet body: darker toward the cube's centre, lit a little on its rounded edges.

@@ -1,14 +1,9 @@
 #version 330
-in vec3 worldPos;
-in vec3 worldNormal;
-in vec2 uv;
-uniform vec4 _Color;
-#include "cube_common.glsl"
+flat in vec4 faceColor;
+out vec4 finalColor;
 
 // The big cube in the victory colour that shrinks away on the winning move.
 void main()
 {
-    vec3 n = normalize(worldNormal);
-    vec3 c = _Color.rgb * (1.0 - 0.35 * faceDarkness(n));
-    finalColor = vec4(grade(c), _Color.a);
+    finalColor = faceColor;
 }

@@ -1,17 +1,17 @@
 #version 330
 in vec3 vertexPosition;
 in vec3 vertexNormal;
-in vec2 vertexTexCoord;
 uniform mat4 mvp;
 uniform mat4 matModel;
-out vec3 worldPos;
-out vec3 worldNormal;
-out vec2 uv;
+uniform vec4 _Color;
+#include "cube_grade.glsl"
+flat out vec4 faceColor;
 
+// The faces are flat, so each vertex works out its face's colour and the pixels only copy it.
 void main()
 {
-    worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-    worldNormal = normalize(mat3(matModel) * vertexNormal);
-    uv = vertexTexCoord;
+    vec3 n = normalize(normalize(mat3(matModel) * vertexNormal));
+    vec3 c = _Color.rgb * (1.0 - 0.35 * faceDarkness(n));
+    faceColor = vec4(grade(c), _Color.a);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

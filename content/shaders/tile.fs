@@ -9,6 +9,7 @@ uniform float _TileBorderIntensity;
 uniform float _G_TileBorderFadeStart;
 uniform float _G_RimLightStrength;
 uniform float _G_TileLightingMode;
+#include "cube_grade.glsl"
 #include "cube_common.glsl"
 
 // A rounded tile: m is 0 at the centre and 1 on the rounded outline.
