@@ -20,8 +20,10 @@ internal sealed partial class PassTimingDevice(RaylibRenderDevice inner) : IRend
     private const string SupersampledTarget = "SR_Debug_RT";
 
     private readonly double[] _ms = new double[Enum.GetValues<RenderPass>().Length];
+    private readonly double[] _cpuMs = new double[Enum.GetValues<RenderPass>().Length];
     private RenderPass _pass = RenderPass.GameAndLoop;
     private long _passStart;
+    private double _passCpuStart;
     private bool _toSupersampled;
 
     public int Frames { get; private set; }
@@ -35,6 +37,9 @@ internal sealed partial class PassTimingDevice(RaylibRenderDevice inner) : IRend
 
     public double MsPerFrame(RenderPass pass) => Frames == 0 ? 0 : _ms[(int)pass] / Frames;
 
+    /// <summary>Processor time of all threads a frame, the renderer's work of the pass included.</summary>
+    public double CpuMsPerFrame(RenderPass pass) => Frames == 0 ? 0 : _cpuMs[(int)pass] / Frames;
+
     public double MeshDrawsPerFrame => Frames == 0 ? 0 : (double)MeshDraws / Frames;
 
     public double ScreenMeshDrawsPerFrame => Frames == 0 ? 0 : (double)ScreenMeshDraws / Frames;
@@ -42,11 +47,13 @@ internal sealed partial class PassTimingDevice(RaylibRenderDevice inner) : IRend
     public void Reset()
     {
         Array.Clear(_ms);
+        Array.Clear(_cpuMs);
         Frames = 0;
         MeshDraws = 0;
         ScreenMeshDraws = 0;
         _pass = RenderPass.GameAndLoop;
         _passStart = Stopwatch.GetTimestamp();
+        _passCpuStart = CpuTime.ProcessMs();
     }
 
     public void BeginFrame()
@@ -141,7 +148,10 @@ internal sealed partial class PassTimingDevice(RaylibRenderDevice inner) : IRend
         }
         Finish();
         var now = Stopwatch.GetTimestamp();
+        var cpu = CpuTime.ProcessMs();
         _ms[(int)_pass] += Stopwatch.GetElapsedTime(_passStart, now).TotalMilliseconds;
+        _cpuMs[(int)_pass] += cpu - _passCpuStart;
+        _passCpuStart = cpu;
         _pass = pass;
         _passStart = now;
     }
