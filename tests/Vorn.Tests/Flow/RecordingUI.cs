@@ -47,6 +47,8 @@ public sealed class RecordingUI : UIManager
 
     public override void SetLevelNumber(int absoluteLevelNumber) => LevelNumbers.Add(absoluteLevelNumber);
 
+    public override Tween? SetMenuText() => null;
+
     public override Tween? SetLevelVictory(int absoluteLevelNumber) =>
         VictoryRevealSeconds > 0 ? Tweens.Float(0, 1, VictoryRevealSeconds, static _ => { }) : null;
 

@@ -116,6 +116,7 @@ public sealed class MenuFlowTests
 
         h.Click(GameHarness.CentreOf(h.Menu.SettingsCycleHandlers[0].valueText));
         Assert.Equal(LanguageId.German, L.Current);
+        h.Step(60);
         Assert.NotEqual(englishTitle, h.Menu.Title.Text);
         Assert.Contains(L.T("menu.tab.settings"), h.Menu.Title.Text, StringComparison.Ordinal);
         Assert.NotEqual(englishLevel, h.Menu.LevelButtons[0].Label!.Text);

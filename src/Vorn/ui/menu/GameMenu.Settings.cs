@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.Services.Localisation;
 using Vorn.UI.SettingsPanel;
@@ -199,6 +200,10 @@ public sealed partial class GameMenu
         {
             var toggle = _settingsToggles[i];
             var on = settings.GetBool(toggle.settingKey);
+            if (toggle.valueText is UITextLabel typed)
+            {
+                TweenManager.Kill(typed.Graphic);
+            }
             if (toggle.valueText != null)
             {
                 toggle.valueText.Text = L.T(on ? "settings.toggle.on" : "settings.toggle.off");
