@@ -6,6 +6,7 @@ using Vorn.Services.Settings;
 using Vorn.Tests.Flow;
 using Vorn.UI.Layout;
 using Vorn.UI.Menu;
+using Vorn.UI.Widgets;
 
 namespace Vorn.Tests.UI;
 
@@ -25,6 +26,8 @@ public sealed class MenuFlowTests
     }
 
     private static Vector2 Row(GameHarness h, int level) => GameHarness.CentreOf(h.Menu.LevelButtons[level].Label);
+
+    private static PixelRect Box() => AlertFallbackUI.Box(Vorn.Engine.Platform.Screen.Width, Vorn.Engine.Platform.Screen.Height);
 
     private static float ListY(GameHarness h) => h.Menu.LevelsScrollRect!.content!.ContentPosition.Y;
 
@@ -128,22 +131,57 @@ public sealed class MenuFlowTests
         Assert.Equal(0.9f, Game.CC.settingsConfig.GetFloat(SettingsConfig.SettingKey.SfxVolume), 3);
         Assert.Equal(0.9f, h.Audio.LastValue("SFX_Volume"), 3);
 
-        // Holding "reset all progress" to the end wipes the save and brings every setting back to its default,
-        // heard at once and shown on the slider.
+        // Holding "reset all progress" to the end and answering yes wipes the save and brings every setting
+        // back to its default, heard at once and shown on the slider.
         var reset = h.Menu.SettingsHoldButtons[^1];
         Assert.Equal(SettingsConfig.SettingKey.ResetAllProgress, reset.settingKey);
-        var at = GameHarness.CentreOf(reset.valueText);
-        for (var i = 0; i < 130; i++)
-        {
-            h.PointerAt(at, true);
-        }
-        h.PointerAt(at, false);
+        h.Hold(GameHarness.CentreOf(reset.valueText), 130);
+        h.ClickGui(AlertFallbackUI.YesRect(Box()));
+        Assert.Null(AlertFallbackUI.Current);
         Assert.Equal(-1, h.Save.GetLastLevelWon());
         Assert.Equal(0.8f, h.Audio.LastValue("SFX_Volume"), 3);
         Assert.Equal(8, sfx.FilledCount);
         Assert.Equal(LanguageId.German, L.Current);
         Assert.NotEqual(GameState.MENU, Game.GameState);
         Assert.False(h.Menu.IsInTransition);
+    }
+
+    public static TheoryData<string, bool, bool> EraseAnswers => new()
+    {
+        { "a click beside the dialog answers nothing", false, false },
+        { "keep leaves the progress and the menu", true, false },
+        { "erase wipes the progress and leaves the menu", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EraseAnswers))]
+    public void ErasingAllProgressAsksFirstAndOnlyYesErases(string name, bool answer, bool yes)
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.ShowSettings();
+        var erase = h.Menu.SettingsHoldButtons[^1];
+        h.Hold(GameHarness.CentreOf(erase.valueText), 130);
+        var dialog = AlertFallbackUI.Current;
+        Assert.NotNull(dialog);
+        Assert.Equal(L.T("settings.reset_all_progress"), dialog.Title);
+        Assert.True(Level - 1 == h.Save.GetLastLevelWon(), name + ": erased before the answer");
+        // The menu around the dialog takes no press: a tap on the title switches no tab.
+        var title = h.Menu.Title!.Node!.WorldBounds.Center;
+        Assert.True(Box().YMin > Vorn.Engine.Platform.Screen.Height - title.Y, "the title lies under the dialog");
+        h.Click(title);
+        h.Step(60);
+        Assert.True(dialog.IsOpen, name);
+        Assert.True(MenuTab.Settings == h.Menu.CurrentTab, name + ": the tab switched under the dialog");
+        if (answer)
+        {
+            h.ClickGui(yes ? AlertFallbackUI.YesRect(Box()) : AlertFallbackUI.NoRect(Box()));
+            Assert.True(AlertFallbackUI.Current == null, name + ": the dialog stays");
+        }
+        h.Step(5);
+        Assert.True((yes ? -1 : Level - 1) == h.Save.GetLastLevelWon(), $"{name}: last won {h.Save.GetLastLevelWon()}");
+        Assert.True((yes ? GameState.MENU != Game.GameState : GameState.MENU == Game.GameState), $"{name}: {Game.GameState}");
+        Assert.Empty(h.Errors);
     }
 
 #if VORN_PLAYTESTING

@@ -173,8 +173,7 @@ public sealed class WidgetTests : MenuFixture
         receiver.SetCallbacks(() => answers.Add("yes"), () => answers.Add("no"));
         receiver.OnNoPressed("ignored");
         receiver.OnYesPressed("");
-        var dialog = new AlertFallbackUI();
-        dialog.Init("title", "message", "yes", "no", () => answers.Add("fallback yes"), () => answers.Add("fallback no"));
+        var dialog = AlertFallbackUI.Show("title", "message", "yes", "no", () => answers.Add("fallback yes"), () => answers.Add("fallback no"));
         dialog.PressNo();
         dialog.PressYes();
         Assert.Equal(new[] { "no", "yes", "fallback no" }, answers);

@@ -9,12 +9,14 @@ public sealed partial class GameMenu
 {
     private readonly SafeAreaFitter _safeAreaFitter = new();
     private RectNode? _safeArea;
+    private readonly CanvasGroup _rootGroup = new();
 
     private RectNode BuildSafeArea(RectNode root)
     {
         _safeArea = root.AddChild("SafeArea");
         _safeArea.AnchorMin = Vector2.Zero;
         _safeArea.AnchorMax = Vector2.One;
+        _safeArea.Group = _rootGroup;
         ApplySafeArea(force: true);
         return _safeArea;
     }

@@ -104,6 +104,10 @@ public sealed partial class GameMenu : Component
         FollowSafeArea();
         UpdateMenuButton();
         UpdateSelectionDotAlpha();
+        if (FollowAlert())
+        {
+            return;
+        }
         var state = Game.GameState;
         if (state == GameState.MENU)
         {
