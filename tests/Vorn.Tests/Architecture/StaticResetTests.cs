@@ -67,7 +67,6 @@ public sealed class StaticResetTests
         ["L.ConfiguredRegistry"] = (() => L.ConfiguredRegistry = static () => null, () => L.ConfiguredRegistry == null),
         ["L.BoldFontFallbacks"] = (() => L.BoldFontFallbacks = ["a"], () => L.BoldFontFallbacks == null),
         ["L.LightFontFallbacks"] = (() => L.LightFontFallbacks = ["a"], () => L.LightFontFallbacks == null),
-        ["RenderSeams.Controller"] = (() => RenderSeams.Controller = s_seams, () => RenderSeams.Controller is IdleRenderSeams && RenderSeams.Controller != s_seams),
         ["RenderSeams.Camera"] = (() => RenderSeams.Camera = s_seams, () => RenderSeams.Camera is IdleRenderSeams && RenderSeams.Camera != s_seams),
         ["RenderSeams.UI"] = (() => RenderSeams.UI = s_seams, () => RenderSeams.UI is IdleRenderSeams && RenderSeams.UI != s_seams),
         ["RenderSeams.Flow"] = (() => RenderSeams.Flow = s_seams, () => RenderSeams.Flow is IdleRenderSeams && RenderSeams.Flow != s_seams),

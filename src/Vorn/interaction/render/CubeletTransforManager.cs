@@ -6,7 +6,6 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Control;
-using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
@@ -62,8 +61,8 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
 
     public void Init()
     {
-        RenderSeams.LevelLoaded -= OnLevelChange;
-        RenderSeams.LevelLoaded += OnLevelChange;
+        Game.onLevelLoaded -= OnLevelChange;
+        Game.onLevelLoaded += OnLevelChange;
         var found = new List<CubeletTransform>();
         SceneManager.FindObjectsOfType(found, includeInactive: true);
         _uniqueCubelets = found.ToArray();
@@ -98,7 +97,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
 
     protected override void OnDestroy()
     {
-        RenderSeams.LevelLoaded -= OnLevelChange;
+        Game.onLevelLoaded -= OnLevelChange;
         if (CubeStruct.RuntimeCubeScaleSource == _scaleSource)
         {
             CubeStruct.RuntimeCubeScaleSource = null;
