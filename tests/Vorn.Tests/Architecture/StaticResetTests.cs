@@ -41,7 +41,6 @@ public sealed class StaticResetTests
 
     private static readonly GuiSkin s_skin = new();
     private static readonly IdleRenderSeams s_seams = new();
-    private static readonly NoCubeletTransforms s_cubelets = new();
 
     private static readonly Dictionary<string, (Action Dirty, Func<bool> IsDefault)> s_slots = new()
     {
@@ -87,7 +86,6 @@ public sealed class StaticResetTests
         ["InputManager.LastSwipeQuick"] = (() => InputManager.LastSwipeQuick = Axis.Up, () => InputManager.LastSwipeQuick == Axis.NONE),
         ["InputManager.lastMovementCheckPos"] = (() => InputManager.lastMovementCheckPos = Vector2.One, () => InputManager.lastMovementCheckPos == Vector2.Zero),
         ["InteractionHost.Current"] = (() => InteractionHost.Current = new ScriptedHost(), () => InteractionHost.Current is GameInteractionHost),
-        ["CubeletTransforms.Current"] = (() => CubeletTransforms.Current = s_cubelets, () => CubeletTransforms.Current is NoCubeletTransforms && CubeletTransforms.Current != s_cubelets),
         ["CubeStruct.RuntimeCubeScaleSource"] = (() => CubeStruct.RuntimeCubeScaleSource = static () => Vector3.One, () => CubeStruct.RuntimeCubeScaleSource == null),
         ["LevelCollection.Translate"] = (() => LevelCollection.Translate = static key => "x", () => LevelCollection.Translate("key") == "key"),
         ["LevelManager.LevelCollection"] = (() => LevelManager.LevelCollection = new LevelCollection(), () => LevelManager.LevelCollection == null),

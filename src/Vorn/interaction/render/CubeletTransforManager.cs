@@ -91,8 +91,6 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
         }
         _scaleSource ??= () => Transform.LocalScale;
         CubeStruct.RuntimeCubeScaleSource = _scaleSource;
-        // The release animation of a turn plays on the drawn cubelets.
-        CubeletTransforms.Current = this;
     }
 
     protected override void OnDestroy()
@@ -101,12 +99,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
         if (CubeStruct.RuntimeCubeScaleSource == _scaleSource)
         {
             CubeStruct.RuntimeCubeScaleSource = null;
-        }
-        if (CubeletTransforms.Current == this)
-        {
-            CubeletTransforms.Current = new NoCubeletTransforms();
-        }
-    }
+        }    }
 
     public void OnLevelChange() => ResetAllValues();
 
