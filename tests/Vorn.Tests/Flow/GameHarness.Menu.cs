@@ -96,5 +96,16 @@ public sealed partial class GameHarness
         PointerAt(screen, false);
     }
 
+    /// <summary>A key pressed for one frame and let go the next.</summary>
+    public void Key(KeyCode key)
+    {
+        EngineInput.State.BeginFrame();
+        EngineInput.State.SetKey(key, true);
+        Step();
+        EngineInput.State.BeginFrame();
+        EngineInput.State.SetKey(key, false);
+        Step();
+    }
+
     private static void ResetInterfaceInput() => EngineInput.State = new InputState();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Engine.Input;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Services.Localisation;
@@ -145,6 +146,52 @@ public sealed class MenuFlowTests
         Assert.NotEqual(GameState.MENU, Game.GameState);
         Assert.False(h.Menu.IsInTransition);
     }
+
+    public static TheoryData<string, int, bool> SubmitCases => new()
+    {
+        { "an open level flashes its pressed colour and stays selected", 1, true },
+        { "a locked level takes no press, so no selection and nothing to show", Level + 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SubmitCases))]
+    public void ReturnOnThePressedLevelShowsThePressButPicksNothing(string name, int level, bool flashes)
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        var button = h.Menu.LevelButtons[level];
+        // A press on the row that slides off it before the release: selected, not clicked.
+        var at = Row(h, level);
+        h.PointerAt(at, true);
+        h.PointerAt(at + new Vector2(0, 3), true);
+        h.PointerAt(new Vector2(5, 5), false);
+        Assert.True(flashes == button.IsSelected, name);
+        h.Step(30);
+        var pressed = button.TargetFor(TextButton.State.PRESSED);
+        var before = button.Label!.Color;
+        var reached = false;
+        var changed = false;
+        EngineInput.State.BeginFrame();
+        EngineInput.State.SetKey(KeyCode.Return, true);
+        for (var i = 0; i < 30; i++)
+        {
+            h.Step();
+            reached |= Near(button.Label.Color, pressed);
+            changed |= !Near(button.Label.Color, before);
+            EngineInput.State.BeginFrame();
+        }
+        EngineInput.State.SetKey(KeyCode.Return, false);
+        Assert.True(flashes == (reached && changed), $"{name}: pressed colour reached {reached}, colour changed {changed}");
+        Assert.True(Near(button.Label.Color, flashes ? button.TargetFor(TextButton.State.HOVERED) : before), $"{name}: ends at {button.Label.Color}");
+        Assert.Equal(GameState.MENU, Game.GameState);
+        Assert.Equal(Level, LevelManager.GetAbsoluteLevelNumber());
+        // A press on nothing clears the selection.
+        h.Click(new Vector2(5, 5));
+        Assert.False(button.IsSelected, name);
+    }
+
+    private static bool Near(Vorn.Engine.Mathematics.Color a, Vorn.Engine.Mathematics.Color b) =>
+        MathF.Abs(a.R - b.R) < 0.01f && MathF.Abs(a.G - b.G) < 0.01f && MathF.Abs(a.B - b.B) < 0.01f && MathF.Abs(a.A - b.A) < 0.01f;
 
     public static TheoryData<string, bool, bool> EraseAnswers => new()
     {
