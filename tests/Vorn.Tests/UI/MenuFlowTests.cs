@@ -109,6 +109,38 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
+    public void TheScrollbarShowsTheShareInViewFollowsTheWheelAndItsHandleScrollsTheList()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.Step(60);
+        var bar = h.Menu.LevelsScrollbar!;
+        var scroll = h.Menu.LevelsScrollRect!;
+        scroll.content!.Measure(out var view, out var content, out _);
+        Assert.Equal(view.Size.Y / content.Size.Y, bar.Size, 3);
+        Assert.Equal(scroll.verticalNormalizedPosition, bar.Value, 3);
+        Assert.True(bar.Size is > 0.05f and < 1, $"bar size {bar.Size}");
+
+        var before = bar.Value;
+        h.Wheel(new Vector2(360, 600), -3);
+        h.Step(2);
+        Assert.True(bar.Value < before - 0.01f, $"the wheel moved the list but the bar stays at {bar.Value} (was {before})");
+        Assert.Equal(scroll.verticalNormalizedPosition, bar.Value, 3);
+
+        // The handle dragged far past the track's bottom: the list at its end; back to the top: at its start.
+        var handle = bar.Handle.WorldBounds.Center;
+        h.PointerDrag(handle, handle - new Vector2(0, 2000), 10);
+        h.Step(60);
+        Assert.Equal(0, scroll.verticalNormalizedPosition, 2);
+        Assert.Equal(0, bar.Value, 2);
+        handle = bar.Handle.WorldBounds.Center;
+        h.PointerDrag(handle, handle + new Vector2(0, 2000), 10);
+        h.Step(60);
+        Assert.Equal(1, scroll.verticalNormalizedPosition, 2);
+        Assert.Equal(GameState.MENU, Game.GameState);
+    }
+
+    [Fact]
     public void TheLanguageAndAVolumeChangeTheTextsAndTheSoundAndAResetBringsBothBack()
     {
         using var h = Playing();
