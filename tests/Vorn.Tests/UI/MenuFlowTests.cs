@@ -287,8 +287,11 @@ public sealed class MenuFlowTests
         ScreenSafeArea.Current = insets;
         h.Step(5);
         Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
-        var button = h.Menu.MenuButtonClickArea!.WorldBounds;
+        var button = h.Menu.MenuButton!.WorldBounds;
         Assert.True(button.Max.X <= 690 && button.Min.Y >= 40, $"the menu button at {button} leaves the safe area");
+        var area = h.Menu.MenuButtonClickArea!.WorldBounds;
+        Assert.True(MathF.Abs(area.Max.X - 720) < 0.5f && MathF.Abs(area.Min.Y) < 0.5f && area.Min.X <= button.Min.X + 0.5f && area.Max.Y >= button.Max.Y - 0.5f,
+            $"the press area {area} does not reach from the button {button} into the corner");
         insets.ScreenWidth = 0;
         h.Step(5);
         Assert.Equal(new PixelRect(0, 40, 690, 1190), h.Menu.SafeAreaRect);
@@ -296,5 +299,15 @@ public sealed class MenuFlowTests
         insets.Top = 0;
         h.Step(5);
         Assert.Equal(new PixelRect(0, 40, 690, 1280), h.Menu.SafeAreaRect);
+    }
+
+    [Fact]
+    public void APressInTheScreensCornerBesideTheInsetOpensTheMenu()
+    {
+        using var h = Playing();
+        ScreenSafeArea.Current = new FakeSafeArea { ScreenWidth = 720, ScreenHeight = 1280, Bottom = 40, Right = 30 };
+        h.Step(5);
+        h.Click(new Vector2(716, 4));
+        Assert.Equal(GameState.MENU, Game.GameState);
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class GameMenu
         _safeArea.AnchorMax = new Vector2(anchors.XMax, anchors.YMax);
         _safeArea.AnchoredPosition = Vector2.Zero;
         _safeArea.SizeDelta = Vector2.Zero;
+        _menuButtonCorner?.Fit();
     }
 
     private void FollowSafeArea()
