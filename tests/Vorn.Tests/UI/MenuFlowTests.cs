@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Engine.Input;
+using Vorn.Engine.UI;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Services.Localisation;
@@ -224,6 +225,55 @@ public sealed class MenuFlowTests
 
     private static bool Near(Vorn.Engine.Mathematics.Color a, Vorn.Engine.Mathematics.Color b) =>
         MathF.Abs(a.R - b.R) < 0.01f && MathF.Abs(a.G - b.G) < 0.01f && MathF.Abs(a.B - b.B) < 0.01f && MathF.Abs(a.A - b.A) < 0.01f;
+
+    [Fact]
+    public void AToggleGlyphFollowsItsSettingAndAHoldCountsDownInCentredPips()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        h.ShowSettings();
+        var toggle = h.Menu.SettingsToggles[0];
+        var glyph = h.Menu.ToggleGlyphs[0].graphic!;
+        var on = Game.CC.settingsConfig.GetBool(toggle.settingKey);
+        Assert.Equal(on ? UIShapeKind.Disc : UIShapeKind.Ring, glyph.Kind);
+        h.Click(GameHarness.CentreOf(toggle.valueText));
+        Assert.Equal(!on, Game.CC.settingsConfig.GetBool(toggle.settingKey));
+        Assert.Equal(on ? UIShapeKind.Ring : UIShapeKind.Disc, glyph.Kind);
+
+        // Holding the tutorials' reset: one pip, then two straddling the middle, then three; letting go early clears them.
+        var hold = h.Menu.SettingsHoldButtons[0];
+        var pips = h.Menu.HoldPipsOf(0);
+        var middle = pips[0].AnchoredPosition;
+        var at = GameHarness.CentreOf(hold.valueText);
+        var seen = new List<int>();
+        h.PointerAt(at, true);
+        for (var i = 0; i < 200 && (seen.Count == 0 || seen[^1] < 3); i++)
+        {
+            h.PointerAt(at, true);
+            var shown = pips.Count(static p => p.ActiveSelf);
+            if (seen.Count == 0 || seen[^1] != shown)
+            {
+                seen.Add(shown);
+            }
+            if (shown == 2)
+            {
+                Assert.Equal(middle.Y - pips[1].AnchoredPosition.Y, pips[0].AnchoredPosition.Y - middle.Y, 3);
+                Assert.True(pips[1].AnchoredPosition.Y > pips[0].AnchoredPosition.Y);
+            }
+        }
+        Assert.Equal(new[] { 1, 2, 3 }, seen);
+        Assert.Equal(middle, pips[0].AnchoredPosition);
+        h.PointerAt(at, false);
+        h.Step();
+        Assert.DoesNotContain(pips, static p => p.ActiveSelf);
+        Assert.Equal(GameState.MENU, Game.GameState);
+
+        // Reset every setting: the glyph shows the default again.
+        h.Hold(GameHarness.CentreOf(h.Menu.SettingsHoldButtons[^1].valueText), 130);
+        h.ClickGui(AlertFallbackUI.YesRect(Box()));
+        Assert.Equal(Game.CC.settingsConfig.GetBool(toggle.settingKey) ? UIShapeKind.Disc : UIShapeKind.Ring, glyph.Kind);
+        Assert.Equal(on, Game.CC.settingsConfig.GetBool(toggle.settingKey));
+    }
 
     public static TheoryData<string, bool, bool> EraseAnswers => new()
     {

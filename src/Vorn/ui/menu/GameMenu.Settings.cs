@@ -95,6 +95,7 @@ public sealed partial class GameMenu
                     onClicked = OnToggleClicked,
                 };
                 toggle.subtitleText = Subtitle(panel, definition, ref top);
+                AddToggleGlyph((UITextLabel)toggle.valueText);
                 row.Handler = toggle;
                 _settingsToggles.Add(toggle);
                 break;
@@ -108,6 +109,7 @@ public sealed partial class GameMenu
                     onTriggered = OnHoldButtonTriggered,
                 };
                 Subtitle(panel, definition, ref top);
+                AddHoldPips((UITextLabel)hold.valueText);
                 row.Handler = hold;
                 _settingsHoldButtons.Add(hold);
                 break;
@@ -214,6 +216,7 @@ public sealed partial class GameMenu
                 toggle.subtitleTotalChars = subtitle.CharacterCount;
             }
             toggle.SetSubtitleInstant(on);
+            ShowToggleGlyph(i, on);
         }
         for (var i = 0; i < _settingsSliders.Count; i++)
         {
@@ -253,6 +256,7 @@ public sealed partial class GameMenu
         {
             _settingsTexts[i].Text.Color = colour;
         }
+        ColourMarks(colour);
         var faint = colour with { A = colour.A * SubtitleAlpha };
         for (var i = 0; i < _settingsToggles.Count; i++)
         {

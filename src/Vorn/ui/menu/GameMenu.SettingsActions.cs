@@ -43,6 +43,7 @@ public sealed partial class GameMenu
                 toggle.valueText.Text = value;
             }
             toggle.AnimateSubtitle(on);
+            _toggleGlyphs[i].SwapSprite();
             break;
         }
         GameHaptics.OnUISelection();

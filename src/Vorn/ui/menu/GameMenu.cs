@@ -108,6 +108,7 @@ public sealed partial class GameMenu : Component
         FollowSafeArea();
         UpdateMenuButton();
         UpdateSelectionDotAlpha();
+        UpdateHoldPips();
         if (FollowAlert())
         {
             return;
