@@ -242,7 +242,7 @@ public sealed class MenuFlowTests
 
         // Holding the tutorials' reset: one pip, then two straddling the middle, then three; letting go early clears them.
         var hold = h.Menu.SettingsHoldButtons[0];
-        var pips = h.Menu.HoldPipsOf(0);
+        var pips = h.Menu.HoldPips[0];
         var middle = pips[0].AnchoredPosition;
         var at = GameHarness.CentreOf(hold.valueText);
         var seen = new List<int>();

@@ -15,7 +15,8 @@ public sealed partial class GameMenu
 
     private readonly List<SwapSpriteUI> _toggleGlyphs = new();
     private readonly List<UIShape> _marks = new();
-    private readonly List<HoldPips> _holdPips = new();
+    private readonly List<PipRow> _holdPips = new();
+    private readonly List<RectNode[]> _holdPipNodes = new();
 
     public IReadOnlyList<SwapSpriteUI> ToggleGlyphs => _toggleGlyphs;
 
@@ -31,7 +32,9 @@ public sealed partial class GameMenu
         var middle = Mark(node, "Pip0", Vector2.Zero).Node!;
         var above = Mark(node, "Pip1", new Vector2(0, PipSpacing)).Node!;
         var below = Mark(node, "Pip2", new Vector2(0, -PipSpacing)).Node!;
-        _holdPips.Add(new HoldPips(new[] { middle, above, below }, new IndicatorHack(middle, above, below)));
+        var nodes = new[] { middle, above, below };
+        _holdPips.Add(new PipRow(nodes, new IndicatorHack(middle, above, below)));
+        _holdPipNodes.Add(nodes);
         ShowPips(_holdPips[^1], 0);
     }
 
@@ -64,7 +67,7 @@ public sealed partial class GameMenu
         }
     }
 
-    private static void ShowPips(HoldPips pips, int count)
+    private static void ShowPips(PipRow pips, int count)
     {
         for (var i = 0; i < pips.Nodes.Length; i++)
         {
@@ -85,8 +88,8 @@ public sealed partial class GameMenu
         }
     }
 
-    /// <summary>A hold's three pips in their layout.</summary>
-    public IReadOnlyList<RectNode> HoldPipsOf(int holdButton) => _holdPips[holdButton].Nodes;
+    /// <summary>Each hold row's three pips (the middle one first), in the order of the hold rows.</summary>
+    public IReadOnlyList<RectNode[]> HoldPips => _holdPipNodes;
 
-    private sealed record HoldPips(RectNode[] Nodes, IndicatorHack Layout);
+    private sealed record PipRow(RectNode[] Nodes, IndicatorHack Layout);
 }
