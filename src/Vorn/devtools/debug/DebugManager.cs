@@ -25,6 +25,8 @@ public sealed class DebugManager : Component
 
     private static bool _installed;
 
+    static DebugManager() => GameStatics.Register(static () => _installed = false);
+
     public static DebugManager? Instance => PersistentSingleton<DebugManager>.Instance;
 
     /// <summary>Makes the window, the shortcuts and the rows once the first scene has loaded; later calls do nothing.</summary>
@@ -43,6 +45,7 @@ public sealed class DebugManager : Component
             manager.GameObject.AddComponent<DebugControls>();
             manager.GameObject.AddComponent<Gizmos.GizmoOverlay>();
             DebugReadouts.Create(manager.GameObject);
+            DebugLayoutAids.Create(manager.GameObject);
         });
     }
 
@@ -55,7 +58,8 @@ public sealed class DebugManager : Component
         DevGUI.EndGroup();
     }
 
-    internal static void ResetInstall() => _installed = false;
+    /// <summary>True once <see cref="AutoInitialize"/> has asked for the install.</summary>
+    internal static bool IsInstalled => _installed;
 
     protected override void Awake() => PersistentSingleton<DebugManager>.Claim(this);
 
