@@ -25,6 +25,8 @@ public sealed class DebugManager : Component
 
     private static bool _installed;
 
+    private bool _controlsAdded;
+
     static DebugManager() => GameStatics.Register(static () => _installed = false);
 
     public static DebugManager? Instance => PersistentSingleton<DebugManager>.Instance;
@@ -42,10 +44,8 @@ public sealed class DebugManager : Component
             DevGUIComponent.Initialize();
             var manager = PersistentSingleton<DebugManager>.GetOrCreate("DebugManager");
             BuildRows();
-            manager.GameObject.AddComponent<DebugControls>();
             manager.GameObject.AddComponent<Gizmos.GizmoOverlay>();
             DebugReadouts.Create(manager.GameObject);
-            DebugLayoutAids.Create(manager.GameObject);
         });
     }
 
@@ -65,8 +65,24 @@ public sealed class DebugManager : Component
 
     protected override void Update()
     {
+        AddControlsOnceTheHudIsUp();
         HandleKeyboardShortcuts();
         HandleTouchGestures();
+    }
+
+    /// <summary>
+    /// The game's rows and layout aids go in once a scene with the heads-up display has loaded, so that they
+    /// find the move row and the interface's safe-area fitters.
+    /// </summary>
+    private void AddControlsOnceTheHudIsUp()
+    {
+        if (_controlsAdded || Game.UIManager == null)
+        {
+            return;
+        }
+        _controlsAdded = true;
+        GameObject.AddComponent<DebugControls>();
+        DebugLayoutAids.Create(GameObject);
     }
 
     public static void HandleKeyboardShortcuts()
