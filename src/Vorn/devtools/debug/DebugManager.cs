@@ -83,6 +83,7 @@ public sealed class DebugManager : Component
         _controlsAdded = true;
         GameObject.AddComponent<DebugControls>();
         DebugLayoutAids.Create(GameObject);
+        DebugReadouts.CreateStroke();
     }
 
     public static void HandleKeyboardShortcuts()

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Vorn.Core.Flow;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Shapes;
+using Vorn.Interaction.Camera;
 
 namespace Vorn.DevTools.Debug;
 
@@ -43,8 +46,6 @@ internal static class DebugReadouts
 
     public static void Create(GameObject host)
     {
-        Stroke = host.AddComponent<StrokePolylineRenderer>();
-        Stroke.Enabled = false;
         s_labels.Clear();
         for (var i = 0; i < s_shown.Length; i++)
         {
@@ -54,5 +55,23 @@ internal static class DebugReadouts
             label.SetEnabled(false);
             s_labels.Add(label);
         }
+    }
+
+    /// <summary>
+    /// The finger trail on an object of the scene facing the main camera, drawn by the interface camera over
+    /// the cube; switched off. Nothing without a camera.
+    /// </summary>
+    public static void CreateStroke()
+    {
+        Stroke = null;
+        if (Game.CameraManager?.Camera is not { } camera)
+        {
+            return;
+        }
+        var trail = new GameObject("StrokeTrail") { Layer = RenderLayers.UI };
+        trail.Transform.Rotation = camera.Transform.Rotation;
+        trail.AddComponent<Polyline>();
+        Stroke = trail.AddComponent<StrokePolylineRenderer>();
+        Stroke.Enabled = false;
     }
 }
