@@ -44,7 +44,6 @@ public sealed class DebugManager : Component
             DevGUIComponent.Initialize();
             var manager = PersistentSingleton<DebugManager>.GetOrCreate("DebugManager");
             BuildRows();
-            manager.GameObject.AddComponent<Gizmos.GizmoOverlay>();
             DebugReadouts.Create(manager.GameObject);
         });
     }
@@ -71,8 +70,8 @@ public sealed class DebugManager : Component
     }
 
     /// <summary>
-    /// The game's rows and layout aids go in once a scene with the heads-up display has loaded, so that they
-    /// find the move row and the interface's safe-area fitters.
+    /// The game's rows, the gizmo overlay, the layout aids and the finger trail go in once a scene with the
+    /// heads-up display has loaded, so that they find the cameras, the move row and the safe-area fitters.
     /// </summary>
     private void AddControlsOnceTheHudIsUp()
     {
@@ -82,6 +81,7 @@ public sealed class DebugManager : Component
         }
         _controlsAdded = true;
         GameObject.AddComponent<DebugControls>();
+        GameObject.AddComponent<Gizmos.GizmoOverlay>();
         DebugLayoutAids.Create(GameObject);
         DebugReadouts.CreateStroke();
     }
