@@ -55,18 +55,18 @@ public sealed class LayoutAidTests
         }
     }
 
-    /// <summary>Strip index, name, and its expected bounds from the row's bounds and the thickness.</summary>
-    public static TheoryData<int, string, Func<Rect, float, Rect>> Strips => new()
+    /// <summary>Strip name and its expected bounds from the row's bounds and the thickness.</summary>
+    public static TheoryData<string, Func<Rect, float, Rect>> Strips => new()
     {
-        { 0, "_OutlineTop", static (r, t) => new Rect(new Vector2(r.Min.X, r.Max.Y - t), new Vector2(r.Width, t)) },
-        { 1, "_OutlineBottom", static (r, t) => new Rect(r.Min, new Vector2(r.Width, t)) },
-        { 2, "_OutlineLeft", static (r, t) => new Rect(r.Min, new Vector2(t, r.Height)) },
-        { 3, "_OutlineRight", static (r, t) => new Rect(new Vector2(r.Max.X - t, r.Min.Y), new Vector2(t, r.Height)) },
+        { "_OutlineTop", static (r, t) => new Rect(new Vector2(r.Min.X, r.Max.Y - t), new Vector2(r.Width, t)) },
+        { "_OutlineBottom", static (r, t) => new Rect(r.Min, new Vector2(r.Width, t)) },
+        { "_OutlineLeft", static (r, t) => new Rect(r.Min, new Vector2(t, r.Height)) },
+        { "_OutlineRight", static (r, t) => new Rect(new Vector2(r.Max.X - t, r.Min.Y), new Vector2(t, r.Height)) },
     };
 
     [Theory]
     [MemberData(nameof(Strips))]
-    public void Each_outline_strip_hugs_its_edge_follows_a_new_thickness_and_goes_when_switched_off(int index, string name, Func<Rect, float, Rect> expected)
+    public void Each_outline_strip_hugs_its_edge_follows_a_new_thickness_and_goes_when_switched_off(string name, Func<Rect, float, Rect> expected)
     {
         var (game, row, _) = Start();
         using (game)
@@ -74,12 +74,12 @@ public sealed class LayoutAidTests
             var children = row.ChildCount;
             DebugLayoutAids.OutlineVisible = true;
             game.Step();
-            var strip = DebugLayoutAids.Outline!.StripAt(index)!;
-            Assert.Equal(name, strip.Name);
+            var strip = Child(row, name)!;
+            Assert.True(strip != null, name + " was not made");
             Assert.Same(row, strip.Parent);
             AssertBounds(name, expected(row.WorldBounds, 2), strip.WorldBounds);
 
-            DebugLayoutAids.Outline.thickness = 5;
+            DebugLayoutAids.Outline!.thickness = 5;
             DebugLayoutAids.Outline.color = Color.White;
             game.Step();
             AssertBounds(name + " after the thickness changed", expected(row.WorldBounds, 5 * row.WorldScale.X), strip.WorldBounds);
@@ -88,8 +88,20 @@ public sealed class LayoutAidTests
             DebugLayoutAids.OutlineVisible = false;
             Assert.Null(strip.Parent);
             Assert.Equal(children, row.ChildCount);
-            Assert.Null(DebugLayoutAids.Outline.StripAt(index));
+            Assert.Null(Child(row, name));
         }
+    }
+
+    private static RectNode? Child(RectNode parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).Name == name)
+            {
+                return parent.GetChild(i);
+            }
+        }
+        return null;
     }
 
     private static void AssertBounds(string what, Rect expected, Rect actual)

@@ -30,9 +30,6 @@ public sealed class RectOutline : Component
     /// <summary>The rectangle to outline; set before the component is enabled.</summary>
     public RectNode? Node { get; set; }
 
-    /// <summary>Top, bottom, left and right strip; null while disabled.</summary>
-    public RectNode? StripAt(int index) => index switch { 0 => _top, 1 => _bottom, 2 => _left, 3 => _right, _ => null };
-
     protected override void OnEnable()
     {
         _rt = Node;

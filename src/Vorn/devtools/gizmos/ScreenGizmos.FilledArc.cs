@@ -64,10 +64,6 @@ public static partial class ScreenGizmos
 
     public static Vector3 Project(Camera camera, Vector2 screenPos) => Project(camera, new Vector3(screenPos, 0));
 
-    /// <summary>The world distance that <paramref name="radiusPixels"/> spans at <paramref name="center"/>.</summary>
-    public static float WorldRadiusFromPixelRadius(Camera camera, Vector2 center, float radiusPixels) =>
-        Vector3.Distance(Project(camera, center), Project(camera, center + new Vector2(radiusPixels, 0)));
-
     /// <summary>A filled sector; nothing without a camera, when the radius is not positive, fewer than 3 segments or no sweep.</summary>
     public static void DrawFilledArc(Vector2 center, float radius, float startDeg, float sweepDeg, Color color, int segments = 32)
     {
