@@ -42,7 +42,6 @@ public sealed class StaticResetTests
 
     private static readonly GuiSkin s_skin = new();
     private static readonly IdleRenderSeams s_seams = new();
-    private static readonly NoCubeletTransforms s_cubelets = new();
 
     private static readonly Dictionary<string, (Action Dirty, Func<bool> IsDefault)> s_slots = new()
     {
@@ -68,7 +67,6 @@ public sealed class StaticResetTests
         ["L.ConfiguredRegistry"] = (() => L.ConfiguredRegistry = static () => null, () => L.ConfiguredRegistry == null),
         ["L.BoldFontFallbacks"] = (() => L.BoldFontFallbacks = ["a"], () => L.BoldFontFallbacks == null),
         ["L.LightFontFallbacks"] = (() => L.LightFontFallbacks = ["a"], () => L.LightFontFallbacks == null),
-        ["RenderSeams.Controller"] = (() => RenderSeams.Controller = s_seams, () => RenderSeams.Controller is IdleRenderSeams && RenderSeams.Controller != s_seams),
         ["RenderSeams.Camera"] = (() => RenderSeams.Camera = s_seams, () => RenderSeams.Camera is IdleRenderSeams && RenderSeams.Camera != s_seams),
         ["RenderSeams.UI"] = (() => RenderSeams.UI = s_seams, () => RenderSeams.UI is IdleRenderSeams && RenderSeams.UI != s_seams),
         ["RenderSeams.Flow"] = (() => RenderSeams.Flow = s_seams, () => RenderSeams.Flow is IdleRenderSeams && RenderSeams.Flow != s_seams),
@@ -89,7 +87,6 @@ public sealed class StaticResetTests
         ["InputManager.LastSwipeQuick"] = (() => InputManager.LastSwipeQuick = Axis.Up, () => InputManager.LastSwipeQuick == Axis.NONE),
         ["InputManager.lastMovementCheckPos"] = (() => InputManager.lastMovementCheckPos = Vector2.One, () => InputManager.lastMovementCheckPos == Vector2.Zero),
         ["InteractionHost.Current"] = (() => InteractionHost.Current = new ScriptedHost(), () => InteractionHost.Current is GameInteractionHost),
-        ["CubeletTransforms.Current"] = (() => CubeletTransforms.Current = s_cubelets, () => CubeletTransforms.Current is NoCubeletTransforms && CubeletTransforms.Current != s_cubelets),
         ["CubeStruct.RuntimeCubeScaleSource"] = (() => CubeStruct.RuntimeCubeScaleSource = static () => Vector3.One, () => CubeStruct.RuntimeCubeScaleSource == null),
         ["LevelCollection.Translate"] = (() => LevelCollection.Translate = static key => "x", () => LevelCollection.Translate("key") == "key"),
         ["LevelManager.LevelCollection"] = (() => LevelManager.LevelCollection = new LevelCollection(), () => LevelManager.LevelCollection == null),
