@@ -92,6 +92,30 @@ public sealed class LayoutAidTests
         }
     }
 
+    [Fact]
+    public void The_outline_goes_round_the_rows_first_child_with_an_area()
+    {
+        var game = new GameHarness(save: Saves.Playing());
+        using (game)
+        {
+            var canvas = new Canvas("AidCanvas", new Vector2(720, 1280));
+            UISystem.Register(canvas);
+            var row = canvas.Root.AddChild("MovesFeedbackParent");
+            row.AddChild("Marker");
+            var dot = row.AddChild("MoveZero");
+            dot.SizeDelta = new Vector2(30, 30);
+            game.UI.Row = row;
+            game.EnterLevel(2);
+            new GameObject("DebugManager").AddComponent<DebugManager>();
+            game.Step(2);
+            DebugLayoutAids.OutlineVisible = true;
+            game.Step();
+
+            Assert.NotNull(Child(dot, "_OutlineTop"));
+            Assert.Null(Child(row, "_OutlineTop"));
+        }
+    }
+
     private static RectNode? Child(RectNode parent, string name)
     {
         for (var i = 0; i < parent.ChildCount; i++)

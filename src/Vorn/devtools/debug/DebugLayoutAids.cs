@@ -1,11 +1,12 @@
 using Vorn.Core.Flow;
 using Vorn.Engine.Scene;
+using Vorn.Engine.UI;
 
 namespace Vorn.DevTools.Debug;
 
 /// <summary>
 /// The layout aids on the heads-up display's move row: a tunable horizontal line through it and an outline
-/// around it, each off until switched on from the panel.
+/// around its first dot, each off until switched on from the panel.
 /// </summary>
 internal static class DebugLayoutAids
 {
@@ -54,6 +55,20 @@ internal static class DebugLayoutAids
         Line.Node = row;
         Outline = host.AddComponent<RectOutline>();
         Outline.Enabled = false;
-        Outline.Node = row;
+        Outline.Node = FirstWithArea(row);
+    }
+
+    /// <summary>The row itself has no size of its own; its first child with an area (the first move dot) shows what the row lays out.</summary>
+    private static RectNode FirstWithArea(RectNode row)
+    {
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            var size = row.GetChild(i).Size;
+            if (size.X > 0 && size.Y > 0)
+            {
+                return row.GetChild(i);
+            }
+        }
+        return row;
     }
 }
