@@ -48,7 +48,7 @@ public sealed class StrokeTrailTests
 
     [Theory]
     [MemberData(nameof(Lengths))]
-    public void The_polyline_holds_the_newest_points_at_the_finger_ten_units_before_the_camera(int fingerPoints, int live)
+    public void The_polyline_holds_the_newest_points_at_the_finger_just_beyond_the_near_plane(int fingerPoints, int live)
     {
         var (game, stroke, line) = Start();
         using (game)
@@ -74,7 +74,7 @@ public sealed class StrokeTrailTests
                 var screen = camera.WorldToScreenPoint(world);
                 var finger = new Vector2(100 + 10 * (fingerPoints - live + i), 900);
                 Assert.True(Vector2.Distance(new Vector2(screen.X, screen.Y), finger) < 0.01f, "point " + i + " at " + screen + ", finger at " + finger);
-                Assert.Equal(10, screen.Z, 3);
+                Assert.Equal(camera.NearClipPlane + 1, screen.Z, 3);
             }
         }
     }

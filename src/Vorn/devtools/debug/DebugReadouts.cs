@@ -12,6 +12,8 @@ internal static class DebugReadouts
     private static readonly DebugText.Info[] s_shown =
         [DebugText.Info.FPS, DebugText.Info.LEVEL_INFO, DebugText.Info.GAME_STATE, DebugText.Info.RENDER_MODE, DebugText.Info.CONTROLLER_MODE, DebugText.Info.SESSION_ID];
 
+    private const float TrailDepthBeyondNearPlane = 1;
+
     private static readonly List<DebugText> s_labels = new(6);
 
     public static bool Visible
@@ -72,6 +74,8 @@ internal static class DebugReadouts
         trail.Transform.Rotation = camera.Transform.Rotation;
         trail.AddComponent<Polyline>();
         Stroke = trail.AddComponent<StrokePolylineRenderer>();
+        // The camera stands ten units from the cube's centre: the trail goes just beyond its near plane, before the cube.
+        Stroke.strokeDrawDistance = camera.NearClipPlane + TrailDepthBeyondNearPlane;
         Stroke.Enabled = false;
     }
 }
