@@ -15,7 +15,7 @@ namespace Vorn.DevTools.Debug;
 /// The developer shortcuts: F1 or a three-finger tap shows and hides the panel; B, N and R step back,
 /// forward or restart the level in play; a four-finger tap sends every recorded gesture. On a desktop
 /// F3 and F4 stand for the three- and four-finger taps. Made once after the first scene loads, with the
-/// panel window and the game's debug rows.
+/// panel window; the game's debug rows and overlays follow once the heads-up display is up.
 /// </summary>
 public sealed class DebugManager : Component
 {
