@@ -3,6 +3,7 @@ using System.Reflection;
 using Vorn.Core.Flow;
 using Vorn.Core.Goals;
 using Vorn.Core.Model;
+using Vorn.DevTools.Debug;
 using Vorn.DevTools.Gizmos;
 using Vorn.DevTools.Panel;
 using Vorn.DevTools.Replay;
@@ -105,6 +106,9 @@ public sealed class StaticResetTests
         ["InputReplaySync.GizmoSource"] = (() => InputReplaySync.GizmoSource = new ScriptedInputSource(), () => InputReplaySync.GizmoSource == null),
         ["EdgeIconManager.FORCE_PARKED_BADGES"] = (() => EdgeIconManager.FORCE_PARKED_BADGES = true, () => !EdgeIconManager.FORCE_PARKED_BADGES),
         ["GizmoOverlay.Visible"] = (() => GizmoOverlay.Visible = true, () => !GizmoOverlay.Visible),
+        ["DebugManager installed"] = (static () => DebugManager.AutoInitialize(), static () => !DebugManager.IsInstalled),
+        ["DebugControls haptics report"] = (static () => DebugControls.BuildHapticsUsageInfo(Path.GetTempPath() + "vorn-no-sources"), static () => !DebugControls.HasCachedHapticsInfo),
+        ["DebugControls.ShowSafeAreaOutline"] = (static () => DebugControls.ShowSafeAreaOutline = true, static () => !DebugControls.ShowSafeAreaOutline),
 #if VORN_PLAYTESTING
         ["Analytics.DeveloperMode"] = (() => Vorn.Services.Telemetry.Analytics.DeveloperMode = true, () => !Vorn.Services.Telemetry.Analytics.DeveloperMode),
         ["Analytics.Context"] = (() => Vorn.Services.Telemetry.Analytics.Context = new Vorn.Tests.Telemetry.FakeGameContext(), () => Vorn.Services.Telemetry.Analytics.Context == null),

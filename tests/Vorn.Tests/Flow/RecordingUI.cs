@@ -27,7 +27,10 @@ public sealed class RecordingUI : UIManager
     /// <summary>How long the victory text takes to reveal; 0: at once.</summary>
     public float VictoryRevealSeconds { get; set; }
 
-    public override RectNode? MovesFeedbackParent => null;
+    /// <summary>The move row a test gives the display; none unless set.</summary>
+    public RectNode? Row { get; set; }
+
+    public override RectNode? MovesFeedbackParent => Row;
 
     public override float MenuButtonAlpha { get; set; } = 1;
 
