@@ -360,4 +360,65 @@ public sealed class MenuFlowTests
         h.Click(new Vector2(716, 4));
         Assert.Equal(GameState.MENU, Game.GameState);
     }
+
+    [Fact]
+    public void WithoutSettingsTheOpenMenuNamesItselfInTheTitleAndATitleTapSwitchesNothing()
+    {
+        var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: Level - 1));
+        using (h)
+        {
+            Game.CC.settingsConfig.layout.Clear();
+            h.EnterLevel(Level);
+            h.WaitFor(GameState.GAMEPLAY);
+            h.Step(30);
+            Assert.False(h.Menu.HasSettings);
+            h.OpenMenu();
+            Assert.Equal(1, h.UI.MenuTexts);
+            var title = h.Menu.Title!.Node!.WorldBounds.Center;
+            h.Click(title);
+            h.Step(30);
+            Assert.Equal(MenuTab.Levels, h.Menu.CurrentTab);
+            Assert.False(h.Menu.IsOnSettingsTab());
+        }
+    }
+
+    [Fact]
+    public void TheTabLineAndAToggleValueTypeInFromTheLeftRatherThanFade()
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        var title = h.Menu.Title!;
+        var titleStates = new List<string>();
+        var t = title.Node!.WorldBounds;
+        h.Click(new Vector2(t.Max.X - 40, t.Center.Y));
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.True(title.Color.A > 0.99f, "the tab line fades");
+            if (titleStates.Count == 0 || titleStates[^1] != title.Text)
+            {
+                titleStates.Add(title.Text);
+            }
+            h.Step();
+        }
+        Assert.Equal("<alpha=#44>" + L.T("menu.tab.levels") + " / <alpha=#FF>" + L.T("menu.tab.settings"), title.Text);
+        Assert.True(titleStates.Count > 3, "the tab line changed in " + titleStates.Count + " steps");
+        h.StepWhile(static () => GameMenu.Instance!.IsInTransition);
+
+        var toggle = h.Menu.SettingsToggles[0];
+        var on = Game.CC.settingsConfig.GetBool(toggle.settingKey);
+        var start = toggle.valueText!.Text;
+        var end = L.T(on ? "settings.toggle.off" : "settings.toggle.on");
+        var states = new List<string>();
+        h.Click(GameHarness.CentreOf(toggle.valueText));
+        for (var i = 0; i < 20; i++)
+        {
+            if (states.Count == 0 || states[^1] != toggle.valueText.Text)
+            {
+                states.Add(toggle.valueText.Text);
+            }
+            h.Step();
+        }
+        Assert.Equal(end, toggle.valueText.Text);
+        Assert.Contains(states, s => s != start && s != end);
+    }
 }
