@@ -24,14 +24,6 @@ public class MenuWindowTests
     private const int SfxRowY = 295;
     private const int LanguageRowY = 589;
 
-    private const int EraseX = 560;
-    private const int EraseY = 835;
-    // The dialog: 500 × 260 centred on the window, "keep" at the bottom left, a bare band above the buttons.
-    private const int KeepX = 237;
-    private const int KeepY = 740;
-    private const int DialogBandX = 300;
-    private const int DialogBandY = 712;
-
     // Starting on the fourth level (absolute 3), the first four are open.
     private const int StartLevel = 3;
     private const int Frames = 2600;
@@ -88,10 +80,7 @@ public class MenuWindowTests
             // After a restart the settings tab shows German: its title reaches further right than the English one.
             // The screenshot is rewritten every few frames and read once a frame after the tab switch is in,
             // so the check does not hang on how many frames the machine draws in a second.
-            // Then holding "erase all progress" brings up the yes/no dialog; its "keep" takes it away and keeps all.
             var tab = Path.Combine(data, "tab.png");
-            var asked = Path.Combine(data, "asked.png");
-            var kept = Path.Combine(data, "kept.png");
             DesktopProcess.Run("--frames " + Frames + " --level " + StartLevel + " --screenshot \"" + shot + "\" --screenshot-every 10", whileRunning: waitFor =>
             {
                 var window = WhenPlaying(waitFor);
@@ -100,17 +89,8 @@ public class MenuWindowTests
                 window.Click(SettingsTabX, TabY);
                 Thread.Sleep(1500);
                 CopyAShotAfter(shot, DateTime.UtcNow, tab);
-                window.Hold(EraseX, EraseY, TimeSpan.FromSeconds(2.5));
-                Thread.Sleep(300);
-                CopyAShotAfter(shot, DateTime.UtcNow, asked);
-                window.Click(KeepX, KeepY);
-                Thread.Sleep(300);
-                CopyAShotAfter(shot, DateTime.UtcNow, kept);
             }, dataDir: data, stopWhenDone: true);
             Assert.True(TitlePixels(PngImage.Read(tab), 500, 522) > 20, "the settings title shows no German past the English title's end");
-            Assert.True(IsDialogGrey(PngImage.Read(asked)), "no dialog after holding the erase row");
-            Assert.False(IsDialogGrey(PngImage.Read(kept)), "the dialog stays after its keep was clicked");
-            Assert.Equal(1, Ints(data)["LastLevelPLAYED"]);
             Assert.Equal(15, Ints(data)["locale"]);
             Assert.Equal(0.9, Floats(data)["sfx_volume"], 3);
         }
@@ -146,13 +126,6 @@ public class MenuWindowTests
             {
             }
         }
-    }
-
-    /// <summary>The dialog's box shows between its message and its buttons: an even dark grey.</summary>
-    private static bool IsDialogGrey(PngImage image)
-    {
-        var (r, g, b, _) = image.GetPixel(DialogBandX, image.Height - 1 - DialogBandY);
-        return r < 90 && g < 90 && b < 90 && Math.Abs(r - g) < 12 && Math.Abs(g - b) < 12;
     }
 
     private static XDoTool WhenPlaying(Func<string, bool> waitFor)

@@ -63,17 +63,6 @@ internal sealed class XDoTool
         Thread.Sleep(HoldMilliseconds);
     }
 
-    /// <summary>A left press held at (x, y) for <paramref name="hold"/>, then released.</summary>
-    public void Hold(int x, int y, TimeSpan hold)
-    {
-        MoveTo((x, y));
-        Thread.Sleep(HoldMilliseconds);
-        Run("mousedown 1");
-        Thread.Sleep(hold);
-        Run("mouseup 1");
-        Thread.Sleep(HoldMilliseconds);
-    }
-
     /// <summary>A left press and release at (x, y) without moving between them.</summary>
     public void Click(int x, int y)
     {

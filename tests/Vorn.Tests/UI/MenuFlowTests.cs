@@ -165,13 +165,11 @@ public sealed class MenuFlowTests
         Assert.Equal(0.9f, Game.CC.settingsConfig.GetFloat(SettingsConfig.SettingKey.SfxVolume), 3);
         Assert.Equal(0.9f, h.Audio.LastValue("SFX_Volume"), 3);
 
-        // Holding "reset all progress" to the end and answering yes wipes the save and brings every setting
-        // back to its default, heard at once and shown on the slider.
+        // Holding "reset all progress" to the end wipes the save and brings every setting back to its
+        // default, heard at once and shown on the slider.
         var reset = h.Menu.SettingsHoldButtons[^1];
         Assert.Equal(SettingsConfig.SettingKey.ResetAllProgress, reset.settingKey);
         h.Hold(GameHarness.CentreOf(reset.valueText), 130);
-        h.ClickGui(AlertFallbackUI.YesRect(Box()));
-        Assert.Null(AlertFallbackUI.Current);
         Assert.Equal(-1, h.Save.GetLastLevelWon());
         Assert.Equal(0.8f, h.Audio.LastValue("SFX_Volume"), 3);
         Assert.Equal(8, sfx.FilledCount);
@@ -270,46 +268,40 @@ public sealed class MenuFlowTests
 
         // Reset every setting: the glyph shows the default again.
         h.Hold(GameHarness.CentreOf(h.Menu.SettingsHoldButtons[^1].valueText), 130);
-        h.ClickGui(AlertFallbackUI.YesRect(Box()));
         Assert.Equal(Game.CC.settingsConfig.GetBool(toggle.settingKey) ? UIShapeKind.Disc : UIShapeKind.Ring, glyph.Kind);
         Assert.Equal(on, Game.CC.settingsConfig.GetBool(toggle.settingKey));
     }
 
-    public static TheoryData<string, bool, bool> EraseAnswers => new()
+    public static TheoryData<string, bool, bool> AlertAnswers => new()
     {
         { "a click beside the dialog answers nothing", false, false },
-        { "keep leaves the progress and the menu", true, false },
-        { "erase wipes the progress and leaves the menu", true, true },
+        { "no answers no", true, false },
+        { "yes answers yes", true, true },
     };
 
+    // A system dialog answers through the receiver; where there is none the game's own dialog, drawn and
+    // clicked through the frame's GUI pass, answers the same way and goes.
     [Theory]
-    [MemberData(nameof(EraseAnswers))]
-    public void ErasingAllProgressAsksFirstAndOnlyYesErases(string name, bool answer, bool yes)
+    [MemberData(nameof(AlertAnswers))]
+    public void TheDrawnAlertAnswersOnceThroughTheReceiver(string name, bool answer, bool yes)
     {
         using var h = Playing();
-        h.OpenMenu();
-        h.ShowSettings();
-        var erase = h.Menu.SettingsHoldButtons[^1];
-        h.Hold(GameHarness.CentreOf(erase.valueText), 130);
-        var dialog = AlertFallbackUI.Current;
-        Assert.NotNull(dialog);
-        Assert.Equal(L.T("settings.reset_all_progress"), dialog.Title);
-        Assert.True(Level - 1 == h.Save.GetLastLevelWon(), name + ": erased before the answer");
-        // The menu around the dialog takes no press: a tap on the title switches no tab.
-        var title = h.Menu.Title!.Node!.WorldBounds.Center;
-        Assert.True(Box().YMin > Vorn.Engine.Platform.Screen.Height - title.Y, "the title lies under the dialog");
-        h.Click(title);
-        h.Step(60);
+        var answers = new List<string>();
+        var receiver = AlertReceiver.GetOrCreate();
+        receiver.SetCallbacks(() => answers.Add("yes"), () => answers.Add("no"));
+        var dialog = AlertFallbackUI.Show("title", "message", "yes", "no",
+            () => receiver.OnYesPressed(string.Empty), () => receiver.OnNoPressed(string.Empty));
+        h.Step(2);
+        h.ClickGui(new PixelRect(0, 0, 40, 40));
         Assert.True(dialog.IsOpen, name);
-        Assert.True(MenuTab.Settings == h.Menu.CurrentTab, name + ": the tab switched under the dialog");
         if (answer)
         {
             h.ClickGui(yes ? AlertFallbackUI.YesRect(Box()) : AlertFallbackUI.NoRect(Box()));
-            Assert.True(AlertFallbackUI.Current == null, name + ": the dialog stays");
+            h.ClickGui(yes ? AlertFallbackUI.YesRect(Box()) : AlertFallbackUI.NoRect(Box()));
         }
-        h.Step(5);
-        Assert.True((yes ? -1 : Level - 1) == h.Save.GetLastLevelWon(), $"{name}: last won {h.Save.GetLastLevelWon()}");
-        Assert.True((yes ? GameState.MENU != Game.GameState : GameState.MENU == Game.GameState), $"{name}: {Game.GameState}");
+        h.Step(2);
+        Assert.Equal(answer ? [yes ? "yes" : "no"] : Array.Empty<string>(), answers);
+        Assert.True(answer == (AlertFallbackUI.Current == null), name + ": the dialog's presence");
         Assert.Empty(h.Errors);
     }
 

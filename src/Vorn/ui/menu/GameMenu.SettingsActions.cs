@@ -60,16 +60,6 @@ public sealed partial class GameMenu
 
     private void OnHoldButtonTriggered(SettingKey key)
     {
-        if (key == SettingKey.ResetAllProgress)
-        {
-            AskBeforeErasingProgress();
-            return;
-        }
-        RunSettingAction(key);
-    }
-
-    private void RunSettingAction(SettingKey key)
-    {
 #if VORN_PLAYTESTING
         Analytics.Event("SETTING_ACTION", new SettingActionEvent { action = PrefsKey(key) });
 #endif

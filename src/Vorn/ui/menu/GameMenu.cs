@@ -109,10 +109,6 @@ public sealed partial class GameMenu : Component
         UpdateMenuButton();
         UpdateSelectionDotAlpha();
         UpdateHoldPips();
-        if (FollowAlert())
-        {
-            return;
-        }
         var state = Game.GameState;
         if (state == GameState.MENU)
         {
