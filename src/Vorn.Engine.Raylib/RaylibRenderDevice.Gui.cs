@@ -46,6 +46,9 @@ internal sealed unsafe partial class RaylibRenderDevice
                 case GuiDrawKind.Line:
                     Rl.DrawLineEx(command.A, command.B, command.Width, color);
                     break;
+                case GuiDrawKind.Texture:
+                    DrawGuiTexture(command, color);
+                    break;
                 case GuiDrawKind.Text:
                     for (var g = command.First; g < command.First + command.Count; g++)
                     {
@@ -59,5 +62,14 @@ internal sealed unsafe partial class RaylibRenderDevice
         Rl.EndScissorMode();
         LoadMatrices(_view, _projection);
         RestoreState();
+    }
+
+    // Engine textures keep their bottom row first, so the source is read upside down into the y-down GUI.
+    private void DrawGuiTexture(in GuiDrawCommand command, Raylib_cs.Color tint)
+    {
+        var texture = _resources.TextureOf(command.Texture!);
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var target = new Rectangle(command.Rect.X, command.Rect.Y, command.Rect.Width, command.Rect.Height);
+        Rl.DrawTexturePro(texture, source, target, Vector2.Zero, 0, tint);
     }
 }

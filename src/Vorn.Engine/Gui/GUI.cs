@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Text;
 
 namespace Vorn.Engine.Gui;
@@ -65,6 +66,15 @@ public static partial class GUI
         if (Current.Type == GuiEventType.Repaint)
         {
             DrawList.AddRect(rect.Offset(Origin), color * Color, _clip);
+        }
+    }
+
+    /// <summary>A texture stretched over a local rectangle, tinted by <see cref="Color"/>; draws on Repaint only.</summary>
+    public static void DrawTexture(GuiRect rect, Texture texture)
+    {
+        if (Current.Type == GuiEventType.Repaint)
+        {
+            DrawList.AddTexture(rect.Offset(Origin), texture, Color, _clip);
         }
     }
 

@@ -10,4 +10,7 @@ public enum GuiDrawKind
 
     /// <summary>A straight line of a width.</summary>
     Line,
+
+    /// <summary>A texture stretched over the rectangle, tinted by the colour.</summary>
+    Texture,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Text;
 
 namespace Vorn.Engine.Gui;
@@ -35,6 +36,15 @@ public sealed class GuiDrawList
         if (color.A > 0 && width > 0)
         {
             _commands.Add(new GuiDrawCommand(GuiDrawKind.Line, default, color, clip, A: a, B: b, Width: width));
+        }
+    }
+
+    /// <summary>Stretches <paramref name="texture"/> (its bottom row at the rectangle's bottom) over <paramref name="rect"/>, tinted by <paramref name="color"/>.</summary>
+    public void AddTexture(GuiRect rect, Texture texture, Color color, GuiRect clip)
+    {
+        if (color.A > 0 && rect.Width > 0 && rect.Height > 0)
+        {
+            _commands.Add(new GuiDrawCommand(GuiDrawKind.Texture, rect, color, clip, Texture: texture));
         }
     }
 

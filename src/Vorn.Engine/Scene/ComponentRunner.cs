@@ -17,6 +17,8 @@ internal static class ComponentRunner
         LateUpdate,
         OnDisable,
         OnDestroy,
+        OnApplicationFocus,
+        OnApplicationPause,
         OnApplicationQuit,
     }
 
@@ -85,58 +87,21 @@ internal static class ComponentRunner
 
     internal static void RunLateUpdate() => RunFrameStep(Step.LateUpdate);
 
-    internal static void BroadcastFocus(bool hasFocus)
-    {
-        Snapshot();
-        for (var i = 0; i < s_broadcast.Count; i++)
-        {
-            var component = s_broadcast[i];
-            if (component.LiveIndex < 0)
-            {
-                continue;
-            }
-            try
-            {
-                component.OnApplicationFocus(hasFocus);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Context(component, "OnApplicationFocus"));
-            }
-        }
-        s_broadcast.Clear();
-    }
+    internal static void BroadcastFocus(bool hasFocus) => Broadcast(Step.OnApplicationFocus, hasFocus);
 
-    internal static void BroadcastPause(bool paused)
-    {
-        Snapshot();
-        for (var i = 0; i < s_broadcast.Count; i++)
-        {
-            var component = s_broadcast[i];
-            if (component.LiveIndex < 0)
-            {
-                continue;
-            }
-            try
-            {
-                component.OnApplicationPause(paused);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Context(component, "OnApplicationPause"));
-            }
-        }
-        s_broadcast.Clear();
-    }
+    internal static void BroadcastPause(bool paused) => Broadcast(Step.OnApplicationPause, paused);
 
-    internal static void BroadcastQuit()
+    internal static void BroadcastQuit() => Broadcast(Step.OnApplicationQuit, false);
+
+    /// <summary>One step for every live component, walked over a snapshot so that a step may enable or disable others.</summary>
+    private static void Broadcast(Step step, bool flag)
     {
         Snapshot();
         for (var i = 0; i < s_broadcast.Count; i++)
         {
             if (s_broadcast[i].LiveIndex >= 0)
             {
-                Invoke(s_broadcast[i], Step.OnApplicationQuit);
+                Invoke(s_broadcast[i], step, flag);
             }
         }
         s_broadcast.Clear();
@@ -200,7 +165,7 @@ internal static class ComponentRunner
         _holes = 0;
     }
 
-    private static void Invoke(Component component, Step step)
+    private static void Invoke(Component component, Step step, bool flag = false)
     {
         try
         {
@@ -213,6 +178,8 @@ internal static class ComponentRunner
                 case Step.LateUpdate: component.LateUpdate(); break;
                 case Step.OnDisable: component.OnDisable(); break;
                 case Step.OnDestroy: component.OnDestroy(); break;
+                case Step.OnApplicationFocus: component.OnApplicationFocus(flag); break;
+                case Step.OnApplicationPause: component.OnApplicationPause(flag); break;
                 case Step.OnApplicationQuit: component.OnApplicationQuit(); break;
             }
         }

@@ -101,31 +101,18 @@ public static class SceneManager
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> in creation order of objects, then of components.</summary>
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        for (var i = 0; i < s_objects.Count; i++)
-        {
-            var o = s_objects[i];
-            if (!IsFindable(o, includeInactive))
-            {
-                continue;
-            }
-            var components = o.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is T match && IsFindable(components[c], includeInactive))
-                {
-                    return match;
-                }
-            }
-        }
-        return null;
-    }
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Find<T>(null, includeInactive);
 
     /// <summary>Clears <paramref name="results"/> and fills it in the order of <see cref="FindObjectOfType{T}"/>.</summary>
     public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();
+        Find(results, includeInactive);
+    }
+
+    /// <summary>Adds every match to <paramref name="results"/>; without a list, answers the first match.</summary>
+    private static T? Find<T>(List<T>? results, bool includeInactive) where T : class
+    {
         for (var i = 0; i < s_objects.Count; i++)
         {
             var o = s_objects[i];
@@ -138,10 +125,15 @@ public static class SceneManager
             {
                 if (components[c] is T match && IsFindable(components[c], includeInactive))
                 {
+                    if (results == null)
+                    {
+                        return match;
+                    }
                     results.Add(match);
                 }
             }
         }
+        return null;
     }
 
     /// <summary>Sends OnApplicationFocus to every active, enabled component.</summary>

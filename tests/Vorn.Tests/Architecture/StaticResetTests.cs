@@ -3,6 +3,7 @@ using System.Reflection;
 using Vorn.Core.Flow;
 using Vorn.Core.Goals;
 using Vorn.Core.Model;
+using Vorn.DevTools.Debug;
 using Vorn.DevTools.Gizmos;
 using Vorn.DevTools.Panel;
 using Vorn.DevTools.Replay;
@@ -41,7 +42,6 @@ public sealed class StaticResetTests
 
     private static readonly GuiSkin s_skin = new();
     private static readonly IdleRenderSeams s_seams = new();
-    private static readonly NoCubeletTransforms s_cubelets = new();
 
     private static readonly Dictionary<string, (Action Dirty, Func<bool> IsDefault)> s_slots = new()
     {
@@ -67,7 +67,6 @@ public sealed class StaticResetTests
         ["L.ConfiguredRegistry"] = (() => L.ConfiguredRegistry = static () => null, () => L.ConfiguredRegistry == null),
         ["L.BoldFontFallbacks"] = (() => L.BoldFontFallbacks = ["a"], () => L.BoldFontFallbacks == null),
         ["L.LightFontFallbacks"] = (() => L.LightFontFallbacks = ["a"], () => L.LightFontFallbacks == null),
-        ["RenderSeams.Controller"] = (() => RenderSeams.Controller = s_seams, () => RenderSeams.Controller is IdleRenderSeams && RenderSeams.Controller != s_seams),
         ["RenderSeams.Camera"] = (() => RenderSeams.Camera = s_seams, () => RenderSeams.Camera is IdleRenderSeams && RenderSeams.Camera != s_seams),
         ["RenderSeams.UI"] = (() => RenderSeams.UI = s_seams, () => RenderSeams.UI is IdleRenderSeams && RenderSeams.UI != s_seams),
         ["RenderSeams.Flow"] = (() => RenderSeams.Flow = s_seams, () => RenderSeams.Flow is IdleRenderSeams && RenderSeams.Flow != s_seams),
@@ -88,7 +87,6 @@ public sealed class StaticResetTests
         ["InputManager.LastSwipeQuick"] = (() => InputManager.LastSwipeQuick = Axis.Up, () => InputManager.LastSwipeQuick == Axis.NONE),
         ["InputManager.lastMovementCheckPos"] = (() => InputManager.lastMovementCheckPos = Vector2.One, () => InputManager.lastMovementCheckPos == Vector2.Zero),
         ["InteractionHost.Current"] = (() => InteractionHost.Current = new ScriptedHost(), () => InteractionHost.Current is GameInteractionHost),
-        ["CubeletTransforms.Current"] = (() => CubeletTransforms.Current = s_cubelets, () => CubeletTransforms.Current is NoCubeletTransforms && CubeletTransforms.Current != s_cubelets),
         ["CubeStruct.RuntimeCubeScaleSource"] = (() => CubeStruct.RuntimeCubeScaleSource = static () => Vector3.One, () => CubeStruct.RuntimeCubeScaleSource == null),
         ["LevelCollection.Translate"] = (() => LevelCollection.Translate = static key => "x", () => LevelCollection.Translate("key") == "key"),
         ["LevelManager.LevelCollection"] = (() => LevelManager.LevelCollection = new LevelCollection(), () => LevelManager.LevelCollection == null),
@@ -108,6 +106,9 @@ public sealed class StaticResetTests
         ["InputReplaySync.GizmoSource"] = (() => InputReplaySync.GizmoSource = new ScriptedInputSource(), () => InputReplaySync.GizmoSource == null),
         ["EdgeIconManager.FORCE_PARKED_BADGES"] = (() => EdgeIconManager.FORCE_PARKED_BADGES = true, () => !EdgeIconManager.FORCE_PARKED_BADGES),
         ["GizmoOverlay.Visible"] = (() => GizmoOverlay.Visible = true, () => !GizmoOverlay.Visible),
+        ["DebugManager installed"] = (static () => DebugManager.AutoInitialize(), static () => !DebugManager.IsInstalled),
+        ["DebugControls haptics report"] = (static () => DebugControls.BuildHapticsUsageInfo(Path.GetTempPath() + "vorn-no-sources"), static () => !DebugControls.HasCachedHapticsInfo),
+        ["DebugControls.ShowSafeAreaOutline"] = (static () => DebugControls.ShowSafeAreaOutline = true, static () => !DebugControls.ShowSafeAreaOutline),
 #if VORN_PLAYTESTING
         ["Analytics.DeveloperMode"] = (() => Vorn.Services.Telemetry.Analytics.DeveloperMode = true, () => !Vorn.Services.Telemetry.Analytics.DeveloperMode),
         ["Analytics.Context"] = (() => Vorn.Services.Telemetry.Analytics.Context = new Vorn.Tests.Telemetry.FakeGameContext(), () => Vorn.Services.Telemetry.Analytics.Context == null),

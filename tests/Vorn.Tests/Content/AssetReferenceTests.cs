@@ -16,20 +16,8 @@ namespace Vorn.Tests.Content;
 /// </summary>
 public sealed class AssetReferenceTests : IDisposable
 {
-    // Read through the harness, so that its own idea of the shipped folder is fixed before this class points the loader at a copy.
-    private static readonly string s_shipped = GameHarness.ShippedContent;
     private static readonly float s_shippedBlurTail = MathF.Exp(-4);
-    private readonly string _copy = Path.Combine(Path.GetTempPath(), "vorn-assets-" + Guid.NewGuid().ToString("N"));
-
-    public AssetReferenceTests()
-    {
-        foreach (var file in Directory.GetFiles(s_shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_copy, Path.GetRelativePath(s_shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
+    private readonly ContentCopy _content = new("assets");
 
     private const string General = """{ "GelionBold": "fonts/DejaVuSans-Bold.ttf", "GelionLight": "LIGHT", "InsideCubeBlurLUT": "luts/inside_blur.json" }""";
 
@@ -54,16 +42,9 @@ public sealed class AssetReferenceTests : IDisposable
     public void A_referenced_file_is_the_one_used_and_a_missing_one_is_logged_and_replaced(
         string name, string file, string? content, string regularFont, float neutralWhite, float blurTail, string? error)
     {
-        if (content == null)
-        {
-            File.Delete(Path.Combine(_copy, file));
-        }
-        else
-        {
-            File.WriteAllText(Path.Combine(_copy, file), content);
-        }
+        _content.Replace(file, content);
         using var log = new LogCapture();
-        ContentLoader.Root = _copy;
+        ContentLoader.Root = _content.Root;
         using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: 3));
         h.WaitFor(GameState.GAMEPLAY);
         h.Step(2);
@@ -90,10 +71,9 @@ public sealed class AssetReferenceTests : IDisposable
 
     public void Dispose()
     {
-        ContentLoader.Root = s_shipped;
+        _content.Dispose();
         Fonts.Use(FontStyle.Regular, null);
         Fonts.Use(FontStyle.Bold, null);
         LookupTextures.Reset();
-        Directory.Delete(_copy, recursive: true);
     }
 }

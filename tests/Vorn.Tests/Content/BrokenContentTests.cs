@@ -12,19 +12,7 @@ namespace Vorn.Tests.Content;
 /// </summary>
 public sealed class BrokenContentTests : IDisposable
 {
-    // Read through the harness, so that its own idea of the shipped folder is fixed before this class points the loader at a copy.
-    private static readonly string s_shipped = GameHarness.ShippedContent;
-    private readonly string _copy = Path.Combine(Path.GetTempPath(), "vorn-broken-" + Guid.NewGuid().ToString("N"));
-
-    public BrokenContentTests()
-    {
-        foreach (var file in Directory.GetFiles(s_shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(_copy, Path.GetRelativePath(s_shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-    }
+    private readonly ContentCopy _content = new("broken");
 
     private const string Order = """{"tutorial":"00-tutorial","chapters":[CHAPTERS],"levelWithFaceletBehindCubeTutorial":20,"levelWithIndirectRotationTutorial":30}""";
     private const string Chapters = "\"01-first-steps\",\"02-middle-ground\",\"03-behind-the-cube\",\"04-two-colours\",\"05-three-colours\",\"06-the-long-way\"";
@@ -62,16 +50,9 @@ public sealed class BrokenContentTests : IDisposable
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_content_file_is_logged_and_a_level_still_loads(string name, string file, string? content, string error)
     {
-        if (content == null)
-        {
-            File.Delete(Path.Combine(_copy, file));
-        }
-        else
-        {
-            File.WriteAllText(Path.Combine(_copy, file), content);
-        }
+        _content.Replace(file, content);
         using var log = new LogCapture();
-        ContentLoader.Root = _copy;
+        ContentLoader.Root = _content.Root;
         using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: 3));
         h.WaitFor(GameState.GAMEPLAY);
         h.Step(60);
@@ -86,10 +67,10 @@ public sealed class BrokenContentTests : IDisposable
     {
         foreach (var palette in new[] { "slate", "dawn" })
         {
-            File.WriteAllText(Path.Combine(_copy, "palettes", palette + ".json"), "{\"name\":\"" + palette + "\",\"colors\":{}}");
+            _content.Replace("palettes/" + palette + ".json", "{\"name\":\"" + palette + "\",\"colors\":{}}");
         }
         using var log = new LogCapture();
-        ContentLoader.Root = _copy;
+        ContentLoader.Root = _content.Root;
         using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: -1));
         h.WaitFor(GameState.GAMEPLAY);
         h.Step(60);
@@ -106,9 +87,5 @@ public sealed class BrokenContentTests : IDisposable
     private static List<string> Missing(LogCapture log) =>
         log.Lines.Where(static l => l.Level == LogLevel.Warning && l.Message.Contains("NOT defined in palette", StringComparison.Ordinal)).Select(static l => l.Message).ToList();
 
-    public void Dispose()
-    {
-        ContentLoader.Root = s_shipped;
-        Directory.Delete(_copy, recursive: true);
-    }
+    public void Dispose() => _content.Dispose();
 }

@@ -36,7 +36,7 @@ internal sealed class ControlHarness : IDisposable
         CC.mainCamera = Camera;
         Host = new ScriptedHost();
         InteractionHost.Current = Host;
-        CubeletTransforms.Current = Cubelets;
+        Host.Cubelets = Cubelets;
         CameraManager = new GameObject("camera").AddComponent<CameraManager>();
         CameraManager.Init();
         CameraManager.UpdateCameraTransform(true);

@@ -56,7 +56,7 @@ public sealed class RotationAnimatorTests
     {
         using var h = new ControlHarness();
         var cubelets = new RecordingCubelets();
-        CubeletTransforms.Current = cubelets;
+        h.Host.Cubelets = cubelets;
         h.Host.IsLevelWon = wins;
         h.Controller.RotationData = Move(h, type, 0.1f);
         h.Host.GameState = GameState.ROTATION_ANIMATION;
@@ -122,9 +122,9 @@ public sealed class RotationAnimatorTests
         rd.FinalType = MoveType.MOVE;
         rd.FinalAxis = last.Axis;
         rd.FinalRotationTiles = last.RotatingTiles;
-        var installed = CubeletTransforms.Current;
+        var installed = InteractionHost.Current;
         var cubelets = new RecordingCubelets();
-        CubeletTransforms.Current = cubelets;
+        InteractionHost.Current = new HostWithCubelets(installed, cubelets);
         try
         {
             CubeRotationAnimator.Play(rd, Game.Controller);
@@ -132,7 +132,7 @@ public sealed class RotationAnimatorTests
         finally
         {
             TweenManager.KillAll();
-            CubeletTransforms.Current = installed;
+            InteractionHost.Current = installed;
         }
         Assert.Equal(shakeTarget, Assert.Single(cubelets.Calls).ShakeTarget);
     }

@@ -25,6 +25,8 @@ internal sealed class ScriptedHost : IInteractionHost
 
     public object? FlowTarget => null;
 
+    public ICubeletTransforms Cubelets { get; set; } = new NoCubeletTransforms();
+
     public bool IsInteractingWithMoveMarker { get; set; }
 
     public bool IsPointerOverDevPanel { get; set; }

@@ -3,6 +3,7 @@ using Vorn.Core.Flow;
 using Vorn.DevTools.Debug;
 using Vorn.DevTools.Replay;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Shapes;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Flow;
 
@@ -14,7 +15,7 @@ public sealed class DebugDrawingTests
     public void A_long_stroke_keeps_only_its_newest_points()
     {
         using var game = new GameHarness(save: Saves.Playing());
-        var stroke = new GameObject("Stroke").AddComponent<StrokePolylineRenderer>();
+        var stroke = NewStroke();
 
         for (var i = 0; i < StrokePolylineRenderer.MaxKeptPoints + 900; i++)
         {
@@ -51,7 +52,7 @@ public sealed class DebugDrawingTests
     public void The_trail_follows_the_finger_that_began_adding_a_point_only_when_it_moved(string name, Vector2[] path, int points)
     {
         using var game = new GameHarness(save: Saves.Playing());
-        var stroke = new GameObject("Stroke").AddComponent<StrokePolylineRenderer>();
+        var stroke = NewStroke();
         game.Pointer.SetTouches(new InputTouch(3, path[0], PointerPhase.Began));
         game.Step();
         for (var i = 1; i < path.Length; i++)
@@ -75,7 +76,7 @@ public sealed class DebugDrawingTests
     public void An_old_point_fades_to_nothing_after_its_lifetime(float age, float alpha)
     {
         using var game = new GameHarness(save: Saves.Playing());
-        var stroke = new GameObject("Stroke").AddComponent<StrokePolylineRenderer>();
+        var stroke = NewStroke();
 
         Assert.Equal(alpha, stroke.ColourAt(age).A, 4);
     }
@@ -98,5 +99,12 @@ public sealed class DebugDrawingTests
         Assert.Equal(Game.GameState.ToString(), state.text);
         Assert.Equal("CH: " + Vorn.Core.Model.LevelManager.GetLevelCollectionNumber() + ", LVL: 1", level.text);
         Assert.Matches(Vorn.Interaction.Render.SuperResolution.Instance == null ? "^SR: N/A$" : "^(SSAA|Pre-Blend|Blend|Normal) - MSAA X(0|2|4|8)$", render.text);
+    }
+
+    private static StrokePolylineRenderer NewStroke()
+    {
+        var trail = new GameObject("Stroke");
+        trail.AddComponent<Polyline>();
+        return trail.AddComponent<StrokePolylineRenderer>();
     }
 }

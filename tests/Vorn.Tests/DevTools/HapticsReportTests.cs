@@ -1,4 +1,5 @@
 using Vorn.DevTools.Debug;
+using Vorn.Tests.Flow;
 
 namespace Vorn.Tests.DevTools;
 
@@ -13,7 +14,7 @@ public sealed class HapticsReportTests
         File.WriteAllLines(Path.Combine(root, "b", "Two.cs"), ["x();", "GameHaptics.OnUndo ();  GameHaptics.Custom(1);"]);
         File.WriteAllLines(Path.Combine(root, "a.cs"), ["GameHaptics.OnUndo();"]);
         File.WriteAllLines(Path.Combine(root, "DevGUI", "Skip.cs"), ["GameHaptics.OnRedo();"]);
-        DebugControls.ResetHapticsInfo();
+        using var sandbox = new GameSandbox("haptics-report");
         try
         {
             var report = DebugControls.BuildHapticsUsageInfo(root);
@@ -27,7 +28,6 @@ public sealed class HapticsReportTests
         }
         finally
         {
-            DebugControls.ResetHapticsInfo();
             Directory.Delete(root, recursive: true);
         }
     }
@@ -35,9 +35,8 @@ public sealed class HapticsReportTests
     [Fact]
     public void Without_any_call_the_report_says_so()
     {
-        DebugControls.ResetHapticsInfo();
+        using var sandbox = new GameSandbox("haptics-none");
         var report = DebugControls.BuildHapticsUsageInfo(Path.Combine(Path.GetTempPath(), "vorn-none-" + Guid.NewGuid().ToString("N")));
-        DebugControls.ResetHapticsInfo();
 
         Assert.EndsWith("No GameHaptics usages found under Assets/ (editor-only build?).", report, StringComparison.Ordinal);
     }

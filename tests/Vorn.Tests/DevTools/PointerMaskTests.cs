@@ -84,7 +84,6 @@ public sealed class PointerMaskTests
     public void The_toggle_key_shows_and_hides_the_panel()
     {
         using var h = new PanelHarness(open: false);
-        DebugManager.ResetInstall();
         DebugManager.AutoInitialize();
         Vorn.Engine.Scene.SceneManager.AddScene("Empty", static () => { });
         Vorn.Engine.Scene.SceneManager.LoadScene("Empty");
@@ -96,6 +95,5 @@ public sealed class PointerMaskTests
         Assert.Contains(DevGUI.Items, static i => i.DisplayName == "Time Scale");
         h.Key(DebugManager.ToggleKey);
         Assert.False(DevGUI.Enabled);
-        DebugManager.ResetInstall();
     }
 }

@@ -49,21 +49,7 @@ public sealed class HidePlannerTests
             Assert.Equal(TileID.NONE, Game.GetColoredTiles(hidden));
             Assert.Equal(tiles.Length, blanked);
 
-            // The reveal: a blank cube turned through the plan, then every step undone with its colours back.
-            var reveal = CubeStruct.CreateEmptyCubeStructAlloc();
-            foreach (var step in plan)
-            {
-                reveal.SnapRotateTileStructAxis(step.RotationAxis, step.TilesToRotate);
-            }
-            for (var i = plan.Count - 1; i >= 0; i--)
-            {
-                foreach (var change in Game.GetTileChanges(plan[i]))
-                {
-                    reveal.SetTileColor(change.Tile, change.Color);
-                }
-                reveal.SnapRotateTileStructAxis(plan[i].RotationAxis.ToOpposite(), plan[i].TilesToRotate);
-            }
-            Assert.True(Snapshot(reveal) == before, name + ": the reveal must end in the layout");
+            Assert.True(Snapshot(Reveal(plan)) == before, name + ": the reveal must end in the layout");
         }
     }
 
@@ -77,23 +63,29 @@ public sealed class HidePlannerTests
             {
                 var start = level.GenerateCubeStructAlloc();
                 var plan = Game.GetRotationsToHideAllColoredTiles(ref start);
-                var reveal = CubeStruct.CreateEmptyCubeStructAlloc();
-                foreach (var step in plan)
-                {
-                    reveal.SnapRotateTileStructAxis(step.RotationAxis, step.TilesToRotate);
-                }
-                for (var i = plan.Count - 1; i >= 0; i--)
-                {
-                    foreach (var change in Game.GetTileChanges(plan[i]))
-                    {
-                        reveal.SetTileColor(change.Tile, change.Color);
-                    }
-                    reveal.SnapRotateTileStructAxis(plan[i].RotationAxis.ToOpposite(), plan[i].TilesToRotate);
-                }
-                Assert.True(reveal.MatchesCubeStruct(start), level.Note);
+                Assert.True(Reveal(plan).MatchesCubeStruct(start), level.Note);
             }
         }
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>The reveal: a blank cube turned through the plan, then every step undone with its colours back.</summary>
+    private static CubeStruct Reveal(List<Game.RotationPlan> plan)
+    {
+        var reveal = CubeStruct.CreateEmptyCubeStructAlloc();
+        foreach (var step in plan)
+        {
+            reveal.SnapRotateTileStructAxis(step.RotationAxis, step.TilesToRotate);
+        }
+        for (var i = plan.Count - 1; i >= 0; i--)
+        {
+            foreach (var change in Game.GetTileChanges(plan[i]))
+            {
+                reveal.SetTileColor(change.Tile, change.Color);
+            }
+            reveal.SnapRotateTileStructAxis(plan[i].RotationAxis.ToOpposite(), plan[i].TilesToRotate);
+        }
+        return reveal;
     }
 
     private static CubeStruct Build(Axis[] faces, int[] tiles, TileColor color)

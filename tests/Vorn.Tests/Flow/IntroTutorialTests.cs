@@ -65,13 +65,7 @@ public sealed class IntroTutorialTests
     public void The_scrub_lesson_waits_for_one_move_back_and_the_goal_lesson_keeps_it_redoable()
     {
         using var game = new GameHarness();
-        game.WaitFor(GameState.GAMEPLAY, 600);
-        var up = Game.LevelStruct.Solution![0];
-        game.Drag(GameHarness.MoveOf(up));
-        game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
-        game.CancelledDrag(up.AnchorTile);
-        game.WaitFor(GameState.TUTORIAL, 200);
-        game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
+        ReachTheUndoLesson(game);
         game.Step(200);
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
         Assert.Equal(L.T("tutorial.swipe_left_to_undo"), game.UI.LastText);
@@ -92,16 +86,7 @@ public sealed class IntroTutorialTests
     public void An_advancing_tap_in_the_very_frame_after_the_win_still_completes_the_intro()
     {
         using var quick = new GameHarness();
-        quick.WaitFor(GameState.GAMEPLAY, 600);
-        var up = Game.LevelStruct.Solution![0];
-        quick.Drag(GameHarness.MoveOf(up));
-        quick.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
-        quick.CancelledDrag(up.AnchorTile);
-        quick.WaitFor(GameState.TUTORIAL, 200);
-        quick.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
-        quick.Game.RequestHistoryTarget(0);
-        quick.WaitFor(GameState.TUTORIAL, 200);
-        quick.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
+        var up = ReachTheSolve(quick);
         quick.Drag(GameHarness.MoveOf(up));
         quick.AdvanceToNextLevel();
 
@@ -141,15 +126,7 @@ public sealed class IntroTutorialTests
     public void The_goal_lesson_goes_on_when_the_undone_move_is_gone()
     {
         using var game = new GameHarness();
-        game.WaitFor(GameState.GAMEPLAY, 600);
-        var up = Game.LevelStruct.Solution![0];
-        game.Drag(GameHarness.MoveOf(up));
-        game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
-        game.CancelledDrag(up.AnchorTile);
-        game.WaitFor(GameState.TUTORIAL, 200);
-        game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
-        game.Game.RequestHistoryTarget(0);
-        game.WaitFor(GameState.TUTORIAL, 200);
+        ReachTheGoalLesson(game);
         Game.RedoBuffer.Clear();
 
         game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
@@ -159,7 +136,8 @@ public sealed class IntroTutorialTests
         Assert.Empty(game.Errors);
     }
 
-    private static void ReachTheSolve(GameHarness game)
+    /// <summary>The first move up, then a cancelled drag: out of moves, the undo lesson is shown. Answers the move up.</summary>
+    private static SolutionMove ReachTheUndoLesson(GameHarness game)
     {
         game.WaitFor(GameState.GAMEPLAY, 600);
         var up = Game.LevelStruct.Solution![0];
@@ -168,8 +146,22 @@ public sealed class IntroTutorialTests
         game.CancelledDrag(up.AnchorTile);
         game.WaitFor(GameState.TUTORIAL, 200);
         game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
+        return up;
+    }
+
+    /// <summary>The undo lesson, then one move back: the goal lesson is shown.</summary>
+    private static SolutionMove ReachTheGoalLesson(GameHarness game)
+    {
+        var up = ReachTheUndoLesson(game);
         game.Game.RequestHistoryTarget(0);
         game.WaitFor(GameState.TUTORIAL, 200);
+        return up;
+    }
+
+    private static SolutionMove ReachTheSolve(GameHarness game)
+    {
+        var up = ReachTheGoalLesson(game);
         game.TapThrough(static () => Game.GameState == GameState.GAMEPLAY);
+        return up;
     }
 }

@@ -27,7 +27,10 @@ public sealed class RecordingUI : UIManager
     /// <summary>How long the victory text takes to reveal; 0: at once.</summary>
     public float VictoryRevealSeconds { get; set; }
 
-    public override RectNode? MovesFeedbackParent => null;
+    /// <summary>The move row a test gives the display; none unless set.</summary>
+    public RectNode? Row { get; set; }
+
+    public override RectNode? MovesFeedbackParent => Row;
 
     public override float MenuButtonAlpha { get; set; } = 1;
 
@@ -46,6 +49,15 @@ public sealed class RecordingUI : UIManager
     }
 
     public override void SetLevelNumber(int absoluteLevelNumber) => LevelNumbers.Add(absoluteLevelNumber);
+
+    /// <summary>How often the title was asked to name the menu.</summary>
+    public int MenuTexts { get; private set; }
+
+    public override Tween? SetMenuText()
+    {
+        MenuTexts++;
+        return null;
+    }
 
     public override Tween? SetLevelVictory(int absoluteLevelNumber) =>
         VictoryRevealSeconds > 0 ? Tweens.Float(0, 1, VictoryRevealSeconds, static _ => { }) : null;

@@ -3,13 +3,12 @@ using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Camera;
-using Vorn.Interaction.Control;
 using Vorn.Interaction.Render.Seams;
 using Vorn.Services.Localisation;
 
 namespace Vorn.Core.Flow;
 
-/// <summary>The controller, camera, heads-up display and game flow as the drawn cube reaches them.</summary>
+/// <summary>The camera, heads-up display and game flow as the drawn cube reaches them.</summary>
 public sealed class GameRenderBridge : IdleRenderSeams
 {
     private static readonly string[] s_noStrings = [];
@@ -18,29 +17,9 @@ public sealed class GameRenderBridge : IdleRenderSeams
     public static void Install()
     {
         var bridge = new GameRenderBridge();
-        RenderSeams.Controller = bridge;
         RenderSeams.Camera = bridge;
         RenderSeams.UI = bridge;
         RenderSeams.Flow = bridge;
-    }
-
-    public override RotationStruct RotationData => Game.Controller?.RotationData ?? default;
-
-    public override bool IsPointerless => Game.Controller?.IsPointerless ?? false;
-
-    public override bool BlocksUndoMoves => Game.Controller is CubeController { BlocksUndoMoves: true };
-
-    public override bool IsCurrentMoveUndoingTheLast() => Game.Controller?.IsCurrentMoveUndoingTheLast() ?? false;
-
-    public override void AddListener(IControllerListener listener) => Game.Controller?.AddListener(listener);
-
-    public override void SetFinalRotation(Axis axis, TileID tiles)
-    {
-        if (Game.Controller is { } controller)
-        {
-            controller.RotationData.FinalAxis = axis;
-            controller.RotationData.FinalRotationTiles = tiles;
-        }
     }
 
     public override void TOAngleOffsets(Axis axis, float scale, float offsetMultiplier, float duration, ConfigCurve? curve, bool overrideDefaults) =>

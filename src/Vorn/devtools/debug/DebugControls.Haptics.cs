@@ -102,5 +102,6 @@ public sealed partial class DebugControls
         }
     }
 
-    internal static void ResetHapticsInfo() => _hapticsInfoCache = "";
+    /// <summary>True once a report has been built and cached.</summary>
+    internal static bool HasCachedHapticsInfo => _hapticsInfoCache.Length > 0;
 }

@@ -17,12 +17,16 @@ public sealed partial class DebugControls : Component
 {
     private static bool _showSafeAreaOutline;
 
-    /// <summary>Whether the safe-area outline is asked for from the panel.</summary>
-    public static bool ShowSafeAreaOutline => _showSafeAreaOutline;
+    /// <summary>Whether the safe-area overlay draws; switched from the panel, off at start.</summary>
+    public static bool ShowSafeAreaOutline
+    {
+        get => _showSafeAreaOutline;
+        set => _showSafeAreaOutline = value;
+    }
 
     protected override void Start() => BuildPanel();
 
-    internal static void BuildPanel()
+    internal void BuildPanel()
     {
         DevGUI.BeginGroup("Levels");
         DevGUI.BeginHorizontal();
@@ -79,8 +83,10 @@ public sealed partial class DebugControls : Component
         DevGUI.EndGroup();
 
         DevGUI.BeginGroup("Safe Area");
+        FindFitters();
         DevGUI.WatchBool("Show Outline", static () => _showSafeAreaOutline, static v => _showSafeAreaOutline = v);
-        DevGUI.WatchReadOnly("Fitters", static () => "0");
+        var fitters = FitterCountText();
+        DevGUI.WatchReadOnly("Fitters", () => fitters);
         DevGUI.EndGroup();
 
         DevGUI.BeginGroup("Overlays");
@@ -94,6 +100,8 @@ public sealed partial class DebugControls : Component
             }
         });
         DevGUI.WatchBool("Read-outs", static () => DebugReadouts.Visible, static v => DebugReadouts.Visible = v);
+        DevGUI.WatchBool("Move Row Line", static () => DebugLayoutAids.LineVisible, static v => DebugLayoutAids.LineVisible = v);
+        DevGUI.WatchBool("Move Row Outline", static () => DebugLayoutAids.OutlineVisible, static v => DebugLayoutAids.OutlineVisible = v);
         DevGUI.EndGroup();
     }
 

@@ -15,7 +15,7 @@ namespace Vorn.DevTools.Debug;
 /// The developer shortcuts: F1 or a three-finger tap shows and hides the panel; B, N and R step back,
 /// forward or restart the level in play; a four-finger tap sends every recorded gesture. On a desktop
 /// F3 and F4 stand for the three- and four-finger taps. Made once after the first scene loads, with the
-/// panel window and the game's debug rows.
+/// panel window; the game's debug rows and overlays follow once the heads-up display is up.
 /// </summary>
 public sealed class DebugManager : Component
 {
@@ -24,6 +24,10 @@ public sealed class DebugManager : Component
     public const KeyCode FourFingerTapKey = KeyCode.F4;
 
     private static bool _installed;
+
+    private bool _controlsAdded;
+
+    static DebugManager() => GameStatics.Register(static () => _installed = false);
 
     public static DebugManager? Instance => PersistentSingleton<DebugManager>.Instance;
 
@@ -40,8 +44,6 @@ public sealed class DebugManager : Component
             DevGUIComponent.Initialize();
             var manager = PersistentSingleton<DebugManager>.GetOrCreate("DebugManager");
             BuildRows();
-            manager.GameObject.AddComponent<DebugControls>();
-            manager.GameObject.AddComponent<Gizmos.GizmoOverlay>();
             DebugReadouts.Create(manager.GameObject);
         });
     }
@@ -55,14 +57,33 @@ public sealed class DebugManager : Component
         DevGUI.EndGroup();
     }
 
-    internal static void ResetInstall() => _installed = false;
+    /// <summary>True once <see cref="AutoInitialize"/> has asked for the install.</summary>
+    internal static bool IsInstalled => _installed;
 
     protected override void Awake() => PersistentSingleton<DebugManager>.Claim(this);
 
     protected override void Update()
     {
+        AddControlsOnceTheHudIsUp();
         HandleKeyboardShortcuts();
         HandleTouchGestures();
+    }
+
+    /// <summary>
+    /// The game's rows, the gizmo overlay, the layout aids and the finger trail go in once a scene with the
+    /// heads-up display has loaded, so that they find the cameras, the move row and the safe-area fitters.
+    /// </summary>
+    private void AddControlsOnceTheHudIsUp()
+    {
+        if (_controlsAdded || Game.UIManager == null)
+        {
+            return;
+        }
+        _controlsAdded = true;
+        GameObject.AddComponent<DebugControls>();
+        GameObject.AddComponent<Gizmos.GizmoOverlay>();
+        DebugLayoutAids.Create(GameObject);
+        DebugReadouts.CreateStroke();
     }
 
     public static void HandleKeyboardShortcuts()

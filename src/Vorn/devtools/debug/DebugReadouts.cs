@@ -1,5 +1,8 @@
 using System.Numerics;
+using Vorn.Core.Flow;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Shapes;
+using Vorn.Interaction.Camera;
 
 namespace Vorn.DevTools.Debug;
 
@@ -8,6 +11,8 @@ internal static class DebugReadouts
 {
     private static readonly DebugText.Info[] s_shown =
         [DebugText.Info.FPS, DebugText.Info.LEVEL_INFO, DebugText.Info.GAME_STATE, DebugText.Info.RENDER_MODE, DebugText.Info.CONTROLLER_MODE, DebugText.Info.SESSION_ID];
+
+    private const float TrailDepthBeyondNearPlane = 1;
 
     private static readonly List<DebugText> s_labels = new(6);
 
@@ -43,8 +48,6 @@ internal static class DebugReadouts
 
     public static void Create(GameObject host)
     {
-        Stroke = host.AddComponent<StrokePolylineRenderer>();
-        Stroke.Enabled = false;
         s_labels.Clear();
         for (var i = 0; i < s_shown.Length; i++)
         {
@@ -54,5 +57,25 @@ internal static class DebugReadouts
             label.SetEnabled(false);
             s_labels.Add(label);
         }
+    }
+
+    /// <summary>
+    /// The finger trail on an object of the scene facing the main camera, drawn by the interface camera over
+    /// the cube; switched off. Nothing without a camera.
+    /// </summary>
+    public static void CreateStroke()
+    {
+        Stroke = null;
+        if (Game.CameraManager?.Camera is not { } camera)
+        {
+            return;
+        }
+        var trail = new GameObject("StrokeTrail") { Layer = RenderLayers.UI };
+        trail.Transform.Rotation = camera.Transform.Rotation;
+        trail.AddComponent<Polyline>();
+        Stroke = trail.AddComponent<StrokePolylineRenderer>();
+        // The camera stands ten units from the cube's centre: the trail goes just beyond its near plane, before the cube.
+        Stroke.strokeDrawDistance = camera.NearClipPlane + TrailDepthBeyondNearPlane;
+        Stroke.Enabled = false;
     }
 }

@@ -1,33 +1,42 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
-using Vorn.Engine.Gui;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Shapes;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
 
 namespace Vorn.DevTools.Debug;
 
-/// <summary>A fading trail behind one finger, drawn over the game.</summary>
-public sealed partial class StrokePolylineRenderer : Component, IGuiHandler
+/// <summary>A fading trail behind one finger, on a polyline placed in front of the camera.</summary>
+public sealed partial class StrokePolylineRenderer : Component
 {
     /// <summary>The most points a stroke keeps; a longer one drops its oldest.</summary>
     public const int MaxKeptPoints = 4096;
 
     private const float POS_EPS_SQR = 1e-8f;
+    private const float COL_EPS = 1f / 255;
 
+    public Polyline? Polyline;
     public int _maxStrokePoints = 25;
     public float pointLifetime = 1f;
     public float fadeDuration = 0.5f;
     public Color strokeColor = new(1, 1, 1, 0.25f);
+    public float strokeDrawDistance = 10f;
     public float addPointMinSqrDelta = 4f;
     public bool followSpecificTouchId;
     public int requiredFingerId;
     public bool logState;
 
     private readonly List<StrokePoint> _stroke = new(256);
+    private Camera? _cam;
     private int _trackingFingerId = -1;
+    private Vector3[] _lastPos = [];
+    private Vector3[] _framePos = [];
+    private Color[] _lastCol = [];
+    private Color[] _frameCol = [];
     private Vector2 _lastScreenPos;
     private bool _hasLastScreenPos;
 
@@ -37,8 +46,31 @@ public sealed partial class StrokePolylineRenderer : Component, IGuiHandler
 
     protected override void OnEnable()
     {
+        _cam ??= Game.CameraManager?.Camera;
+        if (_cam == null)
+        {
+            Log.Error("StrokePolylineRenderer needs a main camera. Disabling.");
+            Enabled = false;
+            return;
+        }
+        Polyline ??= GameObject.GetComponent<Polyline>();
+        if (Polyline == null)
+        {
+            Log.Error("StrokePolylineRenderer needs a Polyline component on its object. Disabling.");
+            Enabled = false;
+            return;
+        }
+        if (_framePos.Length != _maxStrokePoints)
+        {
+            _lastPos = new Vector3[_maxStrokePoints];
+            _framePos = new Vector3[_maxStrokePoints];
+            _lastCol = new Color[_maxStrokePoints];
+            _frameCol = new Color[_maxStrokePoints];
+        }
+        Polyline.SetPointCount(_maxStrokePoints, 1);
+        Array.Clear(_lastPos);
+        Array.Clear(_lastCol);
         ClearState();
-        GuiPass.Register(this);
         if (logState)
         {
             Log.Info("[Stroke] Enabled & initialized.");
@@ -48,7 +80,18 @@ public sealed partial class StrokePolylineRenderer : Component, IGuiHandler
     protected override void OnDisable()
     {
         ClearState();
-        GuiPass.Unregister(this);
+        if (Polyline is { IsDestroyed: false } polyline && polyline.Count == _lastPos.Length)
+        {
+            for (var i = 0; i < _lastPos.Length; i++)
+            {
+                if (_lastPos[i] != Vector3.Zero || _lastCol[i] != Color.Clear)
+                {
+                    polyline.SetPoint(i, Vector3.Zero, Color.Clear);
+                    _lastPos[i] = Vector3.Zero;
+                    _lastCol[i] = Color.Clear;
+                }
+            }
+        }
         if (logState)
         {
             Log.Info("[Stroke] Disabled & cleared.");
@@ -58,7 +101,13 @@ public sealed partial class StrokePolylineRenderer : Component, IGuiHandler
     /// <summary>Adds a point unless it repeats the last one or the pointer is under the undo line; the stroke stays bounded.</summary>
     public void AddStrokePoint(Vector2 screenPos)
     {
-        if (_stroke.Count > 0 && Vector2.DistanceSquared(_stroke[^1].PosLocal, screenPos) < POS_EPS_SQR)
+        if (_cam == null || Polyline == null)
+        {
+            return;
+        }
+        var world = _cam.ScreenToWorldPoint(new Vector3(screenPos, strokeDrawDistance));
+        var local = Polyline.Transform.InverseTransformPoint(world);
+        if (_stroke.Count > 0 && Vector3.DistanceSquared(_stroke[^1].PosLocal, local) < POS_EPS_SQR)
         {
             return;
         }
@@ -66,39 +115,12 @@ public sealed partial class StrokePolylineRenderer : Component, IGuiHandler
         {
             return;
         }
-        _stroke.Add(new StrokePoint(screenPos, Time.GameTime));
+        _stroke.Add(new StrokePoint(local, Time.GameTime));
         _lastScreenPos = screenPos;
         _hasLastScreenPos = true;
         if (_stroke.Count > MaxKeptPoints)
         {
             _stroke.RemoveRange(0, _stroke.Count - MaxKeptPoints);
-        }
-    }
-
-    public void OnGui()
-    {
-        if (GUI.Current.Type != GuiEventType.Repaint)
-        {
-            return;
-        }
-        var now = Time.GameTime;
-        var first = Math.Max(0, _stroke.Count - _maxStrokePoints);
-        var havePrevious = false;
-        var previous = Vector2.Zero;
-        for (var i = first; i < _stroke.Count; i++)
-        {
-            var colour = ColourAt(now - _stroke[i].T);
-            if (colour.A <= 0)
-            {
-                havePrevious = false;
-                continue;
-            }
-            if (havePrevious)
-            {
-                Gizmos.ScreenGizmos.DrawLine(previous, _stroke[i].PosLocal, colour, 3);
-            }
-            previous = _stroke[i].PosLocal;
-            havePrevious = true;
         }
     }
 
@@ -130,6 +152,10 @@ public sealed partial class StrokePolylineRenderer : Component, IGuiHandler
         if (followSpecificTouchId && _trackingFingerId < 0 && _stroke.Count > 0)
         {
             _stroke.Clear();
+        }
+        if (Polyline != null)
+        {
+            UpdateVisual();
         }
     }
 

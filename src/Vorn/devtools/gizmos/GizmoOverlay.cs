@@ -20,8 +20,10 @@ public sealed class GizmoOverlay : Component, IGuiHandler
         {
             return;
         }
+        ScreenGizmos.BeginPass(Game.CC?.UICamera);
         _showcase.Draw();
         _edgeIcons.Draw();
+        ScreenGizmos.EndPass();
     }
 
     protected override void OnEnable() => GuiPass.Register(this);

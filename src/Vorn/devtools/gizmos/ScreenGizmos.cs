@@ -8,7 +8,7 @@ namespace Vorn.DevTools.Gizmos;
 /// Debug primitives given in screen pixels (origin bottom-left), drawn over the scene by the gizmo overlay
 /// during its GUI pass. Angles are degrees from +x towards +y.
 /// </summary>
-public static class ScreenGizmos
+public static partial class ScreenGizmos
 {
     private static Vector2 Gui(Vector2 screen) => new(screen.X, GUI.ScreenSize.Y - screen.Y);
 
@@ -61,12 +61,12 @@ public static class ScreenGizmos
         }
     }
 
-    /// <summary>A convex polygon filled as a fan of lines from its first corner.</summary>
+    /// <summary>The closed outline of a convex polygon, one pixel thick; needs at least three corners.</summary>
     public static void DrawConvexPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
-        for (var i = 1; i + 1 < points.Length; i++)
+        if (points.Length >= 3)
         {
-            FillTriangle(points[0], points[i], points[i + 1], color);
+            DrawPolyline(points, color, closed: true, 1);
         }
     }
 
@@ -105,19 +105,6 @@ public static class ScreenGizmos
         if (outline.A > 0)
         {
             DrawWireDisc(center, radius, outline, segments);
-        }
-    }
-
-    /// <summary>A filled sector; nothing when the radius is not positive, fewer than 3 segments or no sweep.</summary>
-    public static void DrawFilledArc(Vector2 center, float radius, float startDeg, float sweepDeg, Color color, int segments = 32)
-    {
-        if (radius <= 0 || segments < 3 || MathF.Abs(sweepDeg) < 1e-4f)
-        {
-            return;
-        }
-        for (var i = 0; i < segments; i++)
-        {
-            FillTriangle(center, ArcPoint(center, radius, startDeg, sweepDeg, i, segments), ArcPoint(center, radius, startDeg, sweepDeg, i + 1, segments), color);
         }
     }
 
@@ -168,38 +155,5 @@ public static class ScreenGizmos
     {
         var theta = (startDeg + (float)i / segments * sweepDeg) * MathF.PI / 180f;
         return center + radius * new Vector2(MathF.Cos(theta), MathF.Sin(theta));
-    }
-
-    /// <summary>A triangle filled with horizontal one-pixel lines.</summary>
-    private static void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        a = Gui(a);
-        b = Gui(b);
-        c = Gui(c);
-        var top = MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)));
-        var bottom = MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
-        for (var y = top + 0.5f; y < bottom; y++)
-        {
-            var left = float.MaxValue;
-            var right = float.MinValue;
-            Cross(a, b, y, ref left, ref right);
-            Cross(b, c, y, ref left, ref right);
-            Cross(c, a, y, ref left, ref right);
-            if (right >= left)
-            {
-                GUI.DrawRect(new GuiRect(left, y - 0.5f, MathF.Max(right - left, 1), 1), color);
-            }
-        }
-    }
-
-    private static void Cross(Vector2 p, Vector2 q, float y, ref float left, ref float right)
-    {
-        if ((y < p.Y) == (y < q.Y))
-        {
-            return;
-        }
-        var x = p.X + (y - p.Y) / (q.Y - p.Y) * (q.X - p.X);
-        left = MathF.Min(left, x);
-        right = MathF.Max(right, x);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Interaction.Input;
 
@@ -19,15 +20,15 @@ public sealed class InputReplaySync : Component, IGuiHandler
     /// <summary>The most trail points kept; the oldest go first.</summary>
     public const int MaxTrailPoints = 512;
 
-    private const float CircleSize = 60;
-    private const float DotSize = 20;
+    private const int CircleSize = 60;
+    private const int DotSize = 20;
 
-    private static readonly Color s_circle = new(1, 0.3f, 0.3f, 0.5f);
-    private static readonly Color s_circleBlue = new(0.3f, 0.5f, 1, 0.5f);
-    private static readonly Color s_dot = new(1, 1, 0, 0.8f);
-    private static readonly Color s_up = new(1, 0.6f, 0.6f, 0.8f);
-    private static readonly Color s_upBlue = new(0.6f, 0.8f, 1, 0.8f);
     private static readonly List<Vector2> s_trailPoints = new(MaxTrailPoints);
+    private static Texture2D? _circleTexture;
+    private static Texture2D? _circleTextureBlue;
+    private static Texture2D? _dotTexture;
+    private static Texture2D? _upTexture;
+    private static Texture2D? _upTextureBlue;
     private static InputReplaySync? _instance;
 
     private int _upFadeCounter;
@@ -95,14 +96,15 @@ public sealed class InputReplaySync : Component, IGuiHandler
         var height = GUI.ScreenSize.Y;
         if (GizmoSource == null && source is LiveInputSource)
         {
-            if (_upFadeCounter > 0)
+            if (_upFadeCounter > 0 && _upTexture != null)
             {
                 var s = (float)_upFadeCounter / upFadeFrames;
-                DrawCircleScaled(_lastMousePos, s_up, CircleSize * s * s);
+                DrawCircleScaled(_lastMousePos, _upTexture, s * s);
                 _upFadeCounter--;
             }
             return;
         }
+        MakeTextures();
         if (source.TouchCount > 0)
         {
             for (var i = 0; i < source.TouchCount; i++)
@@ -111,13 +113,13 @@ public sealed class InputReplaySync : Component, IGuiHandler
                 var position = new Vector2(touch.Position.X, height - touch.Position.Y);
                 if (touch.Phase is PointerPhase.Ended or PointerPhase.Canceled)
                 {
-                    DrawCircleScaled(position, i == 0 ? s_up : s_upBlue, CircleSize);
+                    DrawCircle(position, i == 0 ? _upTexture! : _upTextureBlue!);
                     _upFadeCounter = upFadeFrames;
                 }
                 else
                 {
-                    DrawCircleScaled(position, i == 0 ? s_circle : s_circleBlue, CircleSize);
-                    DrawCircleScaled(position, s_dot, DotSize);
+                    DrawCircle(position, i == 0 ? _circleTexture! : _circleTextureBlue!);
+                    DrawCircle(position, _dotTexture!);
                     _upFadeCounter = 0;
                 }
                 _lastMousePos = position;
@@ -127,18 +129,18 @@ public sealed class InputReplaySync : Component, IGuiHandler
         _lastMousePos = new Vector2(source.MousePosition.X, height - source.MousePosition.Y);
         if (source.GetMouseButton(0) || source.GetMouseButtonDown(0))
         {
-            DrawCircleScaled(_lastMousePos, s_circle, CircleSize);
-            DrawCircleScaled(_lastMousePos, s_dot, DotSize);
+            DrawCircle(_lastMousePos, _circleTexture!);
+            DrawCircle(_lastMousePos, _dotTexture!);
             _upFadeCounter = 0;
         }
         else if (source.GetMouseButtonUp(0))
         {
-            DrawCircleScaled(_lastMousePos, s_up, CircleSize);
+            DrawCircle(_lastMousePos, _upTexture!);
             _upFadeCounter = upFadeFrames;
         }
         else if (_upFadeCounter > 0)
         {
-            DrawCircleScaled(_lastMousePos, s_up, CircleSize * _upFadeCounter / upFadeFrames);
+            DrawCircleScaled(_lastMousePos, _upTexture!, (float)_upFadeCounter / upFadeFrames);
             _upFadeCounter--;
         }
     }
@@ -168,13 +170,45 @@ public sealed class InputReplaySync : Component, IGuiHandler
 
     protected override void LateUpdate() => OnGameUpdate?.Invoke();
 
-    /// <summary>A disc of <paramref name="side"/> pixels centred on a GUI point.</summary>
-    private static void DrawCircleScaled(Vector2 center, Color color, float side)
+    /// <summary>The texture as a square of its own width centred on a GUI point (origin top-left).</summary>
+    public static void DrawCircle(Vector2 center, Texture2D tex) => DrawCircleScaled(center, tex, 1);
+
+    /// <summary>The texture as a square of its width times <paramref name="scale"/>, centred on a GUI point.</summary>
+    public static void DrawCircleScaled(Vector2 center, Texture2D tex, float scale)
     {
-        if (side > 0)
+        var side = tex.Width * scale;
+        GUI.DrawTexture(new GuiRect(center.X - side / 2, center.Y - side / 2, side, side), tex);
+    }
+
+    /// <summary>
+    /// A size × size disc in the colour whose alpha falls from the colour's at the centre to half of it at
+    /// the rim; transparent outside.
+    /// </summary>
+    public static Texture2D CreateCircleTexture(int size, Color color)
+    {
+        var texture = new Texture2D(size, size);
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
         {
-            Gizmos.ScreenGizmos.DrawFilledCircle(new Vector2(center.X, GUI.ScreenSize.Y - center.Y), side / 2, color, 24);
+            for (var x = 0; x < size; x++)
+            {
+                var d2 = (y - r) * (y - r) + (x - r) * (x - r);
+                texture.SetPixel(x, y, d2 <= r * r
+                    ? new Color(color.R, color.G, color.B, color.A * Math.Clamp(1 - 0.5f * d2 / (r * r), 0, 1))
+                    : Color.Clear);
+            }
         }
+        texture.Apply();
+        return texture;
+    }
+
+    private static void MakeTextures()
+    {
+        _circleTexture ??= CreateCircleTexture(CircleSize, new Color(1, 0.3f, 0.3f, 0.5f));
+        _circleTextureBlue ??= CreateCircleTexture(CircleSize, new Color(0.3f, 0.5f, 1, 0.5f));
+        _dotTexture ??= CreateCircleTexture(DotSize, new Color(1, 1, 0, 0.8f));
+        _upTexture ??= CreateCircleTexture(CircleSize, new Color(1, 0.6f, 0.6f, 0.8f));
+        _upTextureBlue ??= CreateCircleTexture(CircleSize, new Color(0.6f, 0.8f, 1, 0.8f));
     }
 
     private static void DrawTrail()

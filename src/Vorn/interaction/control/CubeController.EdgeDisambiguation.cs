@@ -146,7 +146,7 @@ public sealed partial class CubeController
     private static float EdgePointScreenX(Axis face, Vector2Int coords, float alongX)
     {
         var facePoint = CubeSpaceHelper.CoordsToFaceSpace(face, coords) + new Vector3(alongX, 0, 0);
-        var world = CubeSpaceHelper.FaceToWorldSpace(face, facePoint) * CubeletTransforms.Current.MainCubeLocalScale;
+        var world = CubeSpaceHelper.FaceToWorldSpace(face, facePoint) * InteractionHost.Current.Cubelets.MainCubeLocalScale;
         return ToScreen(world).X;
     }
 }

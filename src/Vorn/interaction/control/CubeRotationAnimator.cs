@@ -23,7 +23,7 @@ public static class CubeRotationAnimator
     public static void Play(RotationStruct rd, BaseController? mover)
     {
         var config = Game.CC.Config;
-        var cubelets = CubeletTransforms.Current;
+        var cubelets = InteractionHost.Current.Cubelets;
         var s = rd.GetCurrentSmoothedDelta();
         switch (rd.FinalType)
         {

@@ -11,6 +11,8 @@ namespace Vorn.Interaction.Control;
 /// <summary>The game flow as the input service, the controller, the animator and the camera see it.</summary>
 public sealed class GameInteractionHost : IInteractionHost
 {
+    private readonly NoCubeletTransforms _undrawnCubelets = new();
+
     public GameState GameState => Game.GameState;
 
     public int Moves => Game.Moves;
@@ -47,6 +49,8 @@ public sealed class GameInteractionHost : IInteractionHost
     }
 
     public void OnRotationComplete(RotationCompletion completion) => Game.OnRotationComplete(completion);
+
+    public ICubeletTransforms Cubelets => (ICubeletTransforms?)Game.CubeletTransformManager ?? _undrawnCubelets;
 
     public void SetGlobalColor(string name, Color color) => Shader.SetGlobalColor(Shader.PropertyToID(name), color);
 

@@ -33,6 +33,9 @@ public interface IInteractionHost
 
     void OnRotationComplete(RotationCompletion completion);
 
+    /// <summary>The cubelets a turn plays on: the drawn ones while the cube is built, else ones that only take the time.</summary>
+    ICubeletTransforms Cubelets { get; }
+
     /// <summary>The user interface is scrubbing the move markers.</summary>
     bool IsInteractingWithMoveMarker { get; }
 

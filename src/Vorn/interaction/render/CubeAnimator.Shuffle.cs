@@ -92,7 +92,11 @@ public sealed partial class CubeAnimator
             tiles = live.GetTileIDsOnAxis(tile, axis);
             shuffleRotations.Add((axis, tiles));
         }
-        RenderSeams.Controller.SetFinalRotation(axis, tiles);
+        if (Game.Controller is { } controller)
+        {
+            controller.RotationData.FinalAxis = axis;
+            controller.RotationData.FinalRotationTiles = tiles;
+        }
         if (_shuffleTimeScaleCurve != null && _shuffleTotalRotations > 0)
         {
             var progress = (_shuffleTotalRotations - rotationsToDo) / (float)_shuffleTotalRotations;

@@ -3,7 +3,6 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Tweening;
-using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
@@ -19,7 +18,7 @@ public sealed partial class CubeAnimator
     };
 
     private static readonly Action<CubeAnimator> s_startWinWave = static a =>
-        a.StartWaveEffectWithParameters(RenderSeams.Controller.RotationData.Tile, Config.WinWave, Axis.NONE, true);
+        a.StartWaveEffectWithParameters(Game.Controller?.RotationData.Tile ?? TileID.NONE, Config.WinWave, Axis.NONE, true);
 
     // The two slices through a tile of face f that make its row and column.
     private static readonly (Axis First, Axis Second)[] s_rowColumnAxes =
@@ -106,7 +105,7 @@ public sealed partial class CubeAnimator
     {
         var move = Config.MoveWave;
         move.onlyTilesOnAxis = false;
-        StartWaveEffectWithParameters(RenderSeams.Controller.RotationData.Tile, move, Axis.NONE, false);
+        StartWaveEffectWithParameters(Game.Controller?.RotationData.Tile ?? TileID.NONE, move, Axis.NONE, false);
         _winWaveScale = Config.WinWave.scale;
         _winWaveScaleTween?.Kill();
         _waveSequence.Tween?.OnComplete(this, s_startWinWave);

@@ -3,7 +3,6 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
-using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
@@ -41,9 +40,9 @@ public sealed partial class CubeAnimator : Component
 
     private static CubeletTransforManager? Cubelets => Game.CubeletTransformManager;
 
-    protected override void Start() => RenderSeams.LevelLoaded += OnLevelLoad;
+    protected override void Start() => Game.onLevelLoaded += OnLevelLoad;
 
-    protected override void OnDestroy() => RenderSeams.LevelLoaded -= OnLevelLoad;
+    protected override void OnDestroy() => Game.onLevelLoaded -= OnLevelLoad;
 
     public void OnLevelLoad()
     {

@@ -40,7 +40,6 @@ public sealed partial class CubeControllerVisualCoordinator
             _shakeNoMovesTween.Complete();
         }
         var flow = RenderSeams.Flow;
-        var controller = RenderSeams.Controller;
         var config = Config;
         float kick;
         switch (rd.FinalType)
@@ -52,7 +51,7 @@ public sealed partial class CubeControllerVisualCoordinator
                 var live = Game.CubeStruct;
                 live.SnapRotateTileStructAxis(rd.FinalAxis, rd.GetCurrentRotatingTiles());
                 var won = live.MatchesCubeStruct(Game.WinningCubeStruct);
-                if (!controller.IsPointerless || won)
+                if (Game.Controller is not { IsPointerless: true } || won)
                 {
                     vfx?.HideDirectionMarker();
                     vfx?.HideCircleMarker();
@@ -104,14 +103,14 @@ public sealed partial class CubeControllerVisualCoordinator
     private void EndCancelled(RotationStruct rd, Axis d, VFXManager? vfx, CubeAnimator? animator)
     {
         var flow = RenderSeams.Flow;
-        var controller = RenderSeams.Controller;
+        var controller = Game.Controller;
         var config = Config;
-        if (!controller.IsPointerless)
+        if (controller is not { IsPointerless: true })
         {
             vfx?.HideDirectionMarker();
             vfx?.HideCircleMarker();
         }
-        var canMove = !flow.IsGameplayOutOfMoves || controller.IsCurrentMoveUndoingTheLast();
+        var canMove = !flow.IsGameplayOutOfMoves || (controller?.IsCurrentMoveUndoingTheLast() ?? false);
         if (d == Axis.NONE && canMove)
         {
             animator?.StartWaveEffectWithParameters(rd.Tile, config.TapWave, Axis.NONE, false);

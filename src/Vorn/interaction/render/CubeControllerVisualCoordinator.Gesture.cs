@@ -20,7 +20,7 @@ public sealed partial class CubeControllerVisualCoordinator
         ResetPullEffect(_pulsedTile, false);
         StopPulseAndResetScale(_pulsedTile);
         var vfx = Game.VFXManager;
-        if (rd.FinalAbsoluteDirection is Axis.Forward or Axis.Back && !RenderSeams.Controller.IsPointerless)
+        if (rd.FinalAbsoluteDirection is Axis.Forward or Axis.Back && Game.Controller is not { IsPointerless: true })
         {
             vfx?.HideDirectionMarker();
             vfx?.ShowCircleMarker(rd.Face);

@@ -21,7 +21,7 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
     private static readonly Action<CubeControllerVisualCoordinator> s_fadeDone = static c => c.EndFillerFade();
     private static readonly Action<CubeControllerVisualCoordinator> s_noMovesDone = static c =>
     {
-        if (!(RenderSeams.Flow.IsPlayingTutorial && RenderSeams.Controller.BlocksUndoMoves))
+        if (!(RenderSeams.Flow.IsPlayingTutorial && Game.Controller is CubeController { BlocksUndoMoves: true }))
         {
             RenderSeams.Flow.PlayUndoHintAnimation();
         }
@@ -60,15 +60,15 @@ public sealed partial class CubeControllerVisualCoordinator : BaseBehaviour, ICo
     protected override void OnEnable()
     {
         base.OnEnable();
-        RenderSeams.LevelLoaded += OnLevelLoaded;
+        Game.onLevelLoaded += OnLevelLoaded;
     }
 
-    protected override void OnDisable() => RenderSeams.LevelLoaded -= OnLevelLoaded;
+    protected override void OnDisable() => Game.onLevelLoaded -= OnLevelLoaded;
 
     protected override void Start()
     {
         _cachedOnFillerPostDragDelta ??= OnFillerPostDragDelta;
-        RenderSeams.Controller.AddListener(this);
+        Game.Controller?.AddListener(this);
     }
 
     public void OnLevelLoaded() => _finalStringIndex = 0;

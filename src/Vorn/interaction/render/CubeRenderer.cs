@@ -5,7 +5,6 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Tweening;
-using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
@@ -30,8 +29,8 @@ public sealed class CubeRenderer : BaseBehaviour
 
     public void Init()
     {
-        RenderSeams.LevelLoaded -= OnLevelChange;
-        RenderSeams.LevelLoaded += OnLevelChange;
+        Game.onLevelLoaded -= OnLevelChange;
+        Game.onLevelLoaded += OnLevelChange;
         Array.Clear(_outerTiles);
         for (var i = 0; i < AllTiles.Count; i++)
         {

@@ -6,7 +6,6 @@ using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
 using Vorn.Interaction.Control;
-using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
@@ -62,8 +61,8 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
 
     public void Init()
     {
-        RenderSeams.LevelLoaded -= OnLevelChange;
-        RenderSeams.LevelLoaded += OnLevelChange;
+        Game.onLevelLoaded -= OnLevelChange;
+        Game.onLevelLoaded += OnLevelChange;
         var found = new List<CubeletTransform>();
         SceneManager.FindObjectsOfType(found, includeInactive: true);
         _uniqueCubelets = found.ToArray();
@@ -92,22 +91,15 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
         }
         _scaleSource ??= () => Transform.LocalScale;
         CubeStruct.RuntimeCubeScaleSource = _scaleSource;
-        // The release animation of a turn plays on the drawn cubelets.
-        CubeletTransforms.Current = this;
     }
 
     protected override void OnDestroy()
     {
-        RenderSeams.LevelLoaded -= OnLevelChange;
+        Game.onLevelLoaded -= OnLevelChange;
         if (CubeStruct.RuntimeCubeScaleSource == _scaleSource)
         {
             CubeStruct.RuntimeCubeScaleSource = null;
-        }
-        if (CubeletTransforms.Current == this)
-        {
-            CubeletTransforms.Current = new NoCubeletTransforms();
-        }
-    }
+        }    }
 
     public void OnLevelChange() => ResetAllValues();
 

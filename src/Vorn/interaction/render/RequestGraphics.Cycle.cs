@@ -120,7 +120,7 @@ public sealed partial class RequestGraphics
         GameHaptics.OnGoalSettle();
         SetColor(MarkerColor);
         var t = Transition;
-        var lastType = RenderSeams.Controller.RotationData.FinalType;
+        var lastType = Game.Controller?.RotationData.FinalType ?? MoveType.UNKNOWN;
         if (t.AlwaysShakeCubelet || _useLevelLoadTransition || lastType is MoveType.UNDO or MoveType.REDO)
         {
             Game.GoalManager?.ShakeCubelet(_tileOnCubeStruct, t);

@@ -2,7 +2,6 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
-using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
@@ -23,11 +22,11 @@ public sealed class UpdateMaterialOnLevelChange : Component
     protected override void Start()
     {
         _renderer = GetComponent<MeshRenderer>();
-        RenderSeams.LevelLoaded += OnLevelChange;
+        Game.onLevelLoaded += OnLevelChange;
         OnLevelChange();
     }
 
-    protected override void OnDestroy() => RenderSeams.LevelLoaded -= OnLevelChange;
+    protected override void OnDestroy() => Game.onLevelLoaded -= OnLevelChange;
 
     public void OnLevelChange()
     {

@@ -5,7 +5,6 @@ using Vorn.Core.Model.Extensions;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Tweening;
-using Vorn.Interaction.Render.Seams;
 
 namespace Vorn.Interaction.Render;
 
@@ -100,7 +99,7 @@ public sealed partial class VFXManager
         marker.LocalPosition = Vector3.Zero;
         marker.LocalRotation = local;
         var newFace = Game.CubeStruct.GetTileFace(tile);
-        var gestureFace = RenderSeams.Controller.RotationData.Face;
+        var gestureFace = Game.Controller?.RotationData.Face ?? default;
         if ((newFace.IsAxisY() && gestureFace.IsAxisX()) || (newFace.IsAxisX() && gestureFace.IsAxisY()))
         {
             marker.LocalRotation = local * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
@@ -186,7 +185,7 @@ public sealed partial class VFXManager
         {
             return;
         }
-        var target = RenderSeams.Controller.IsPointerless ? Config.DirectionMarkerPointerlessThickness : Config.DirectionMarkerPointerThickness;
+        var target = Game.Controller is { IsPointerless: true } ? Config.DirectionMarkerPointerlessThickness : Config.DirectionMarkerPointerThickness;
         ConvergeThickness(MarkerLeft, target);
         ConvergeThickness(MarkerRight, target);
         ConvergeThickness(MarkerUp, target);

@@ -83,8 +83,8 @@ public sealed partial class VFXManager : Component
 
     public void Init()
     {
-        RenderSeams.LevelLoaded -= OnLevelChange;
-        RenderSeams.LevelLoaded += OnLevelChange;
+        Game.onLevelLoaded -= OnLevelChange;
+        Game.onLevelLoaded += OnLevelChange;
         CreateGhost();
         DirectionMarker?.SetActive(true);
         _directionMarkerFadeMultiplier = 0;

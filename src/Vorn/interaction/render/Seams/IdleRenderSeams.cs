@@ -2,33 +2,12 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Mathematics;
-using Vorn.Interaction.Control;
 
 namespace Vorn.Interaction.Render.Seams;
 
 /// <summary>The stand-in behind every render seam until the game installs its own: it does nothing and answers no.</summary>
-public class IdleRenderSeams : IRenderController, IRenderCamera, IRenderUI, IRenderFlow
+public class IdleRenderSeams : IRenderCamera, IRenderUI, IRenderFlow
 {
-    private RotationStruct _rotationData;
-
-    public virtual RotationStruct RotationData => _rotationData;
-
-    public virtual bool IsPointerless => false;
-
-    public virtual bool BlocksUndoMoves => false;
-
-    public virtual bool IsCurrentMoveUndoingTheLast() => false;
-
-    public virtual void AddListener(IControllerListener listener)
-    {
-    }
-
-    public virtual void SetFinalRotation(Axis axis, TileID tiles)
-    {
-        _rotationData.FinalAxis = axis;
-        _rotationData.FinalRotationTiles = tiles;
-    }
-
     public virtual void TOAngleOffsets(Axis axis, float scale, float offsetMultiplier, float duration, ConfigCurve? curve, bool overrideDefaults)
     {
     }
