@@ -4,7 +4,6 @@ using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Loop;
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
@@ -54,25 +53,13 @@ internal static class GameDragBench
             InputManager.Source = backend.Pointer;
             RawInput.Current = new NoRawInput();
             GameScene.Build<CubeController>();
-            var save = Game.CC.saveConfig;
-            save.SetHasWonTutorial(true);
-            save.SetHasWonBehindCubeTilesTutorial(true);
-            save.SetHasWonFreeMoveTutorial(true);
-            save.SetLastLevelWon(Level - 1);
-            if (!StepUntil(loop, GameState.GAMEPLAY, 5000))
+            if (BenchGame.PlayLevel(loop, Level) is { } failure)
             {
-                return Fail("the game did not reach GAMEPLAY");
-            }
-            LevelManager.SetLevelFromAbsoluteLevelNumber(Level);
-            Game.LoadLevel(LevelManager.GetCurrentLevel());
-            StepFrames(loop, 240);
-            if (!StepUntil(loop, GameState.GAMEPLAY, 5000))
-            {
-                return Fail("the level did not come into play");
+                return Fail(failure);
             }
 
             var controller = (CubeController)Game.Controller!;
-            var start = TileScreen(Axis.Back, 0, 0);
+            var start = BenchGame.TileScreen(Axis.Back, 0, 0);
             var warmUp = new Measure(WarmUpDrags * 80);
             for (var i = 0; i < WarmUpDrags; i++)
             {
@@ -140,29 +127,6 @@ internal static class GameDragBench
         {
             measure.Step(loop, Phase.Animation);
         }
-    }
-
-    private static void StepFrames(FrameLoop loop, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            loop.Step();
-        }
-    }
-
-    private static bool StepUntil(FrameLoop loop, GameState state, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && Game.GameState != state; i++)
-        {
-            loop.Step();
-        }
-        return Game.GameState == state;
-    }
-
-    private static Vector2 TileScreen(Axis face, int x, int y)
-    {
-        var p = Game.CC.UICamera!.WorldToScreenPoint(CubeSpaceHelper.CoordsToWorldSpace(face, new Vector2Int(x, y), true, true));
-        return new Vector2(p.X, p.Y);
     }
 
     private static int Fail(string why)

@@ -4,7 +4,6 @@ using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Loop;
-using Vorn.Engine.Mathematics;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Raylib;
 using Vorn.Engine.Scene;
@@ -54,38 +53,24 @@ public static class GameRenderBench
             var game = GameScene.Build<CubeController>();
             InputManager.Source = backend.Pointer;
             RawInput.Current = new NoRawInput();
-            var save = Game.CC.saveConfig;
-            save.SetHasWonTutorial(true);
-            save.SetHasWonBehindCubeTilesTutorial(true);
-            save.SetHasWonFreeMoveTutorial(true);
-            save.SetLastLevelWon(Level - 1);
-            if (!StepUntil(loop, GameState.GAMEPLAY, 5000))
+            if (BenchGame.PlayLevel(loop, Level) is { } failure)
             {
-                return Fail("the game did not reach GAMEPLAY");
-            }
-            LevelManager.SetLevelFromAbsoluteLevelNumber(Level);
-            Game.LoadLevel(LevelManager.GetCurrentLevel());
-            for (var i = 0; i < 240; i++)
-            {
-                loop.Step();
-            }
-            if (!StepUntil(loop, GameState.GAMEPLAY, 5000))
-            {
-                return Fail("the level did not come into play");
+                Console.WriteLine("game render: " + failure);
+                return 1;
             }
             var idle = Measure(loop, null, Frames, out var idleCpu);
             Report("idle", idle, idleCpu, MeasurePasses(loop, backend, null, PassFrames), backend.Passes);
             var meshes = (int)Math.Round(backend.Passes.MeshDrawsPerFrame);
             var size = backend.Passes.SupersampledSize;
             var controller = (CubeController)Game.Controller!;
-            var start = TileScreen(Axis.Back, 0, 0);
+            var start = BenchGame.TileScreen(Axis.Back, 0, 0);
             var frame = 0;
             var drag = Measure(loop, () => DragStep(backend.Pointer, controller, start, frame++), Frames, out var dragCpu);
             Report("dragging", drag, dragCpu, MeasurePasses(loop, backend, () => DragStep(backend.Pointer, controller, start, frame++), PassFrames), backend.Passes);
-            StepUntil(loop, GameState.GAMEPLAY, 5000);
+            BenchGame.StepUntil(loop, GameState.GAMEPLAY, 5000);
             game.StartLevelTransition();
             var transition = Measure(loop, null, TransitionFrames, out var transitionCpu);
-            StepUntil(loop, GameState.GAMEPLAY, 5000);
+            BenchGame.StepUntil(loop, GameState.GAMEPLAY, 5000);
             game.StartLevelTransition();
             Report("level transition", transition, transitionCpu, MeasurePasses(loop, backend, null, TransitionFrames), backend.Passes);
             var floorStart = Cpu();
@@ -194,27 +179,6 @@ public static class GameRenderBench
     private static double Median(double[] sorted) => sorted[sorted.Length / 2];
 
     private static double P95(double[] sorted) => sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
-
-    private static bool StepUntil(FrameLoop loop, GameState state, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && Game.GameState != state; i++)
-        {
-            loop.Step();
-        }
-        return Game.GameState == state;
-    }
-
-    private static Vector2 TileScreen(Axis face, int x, int y)
-    {
-        var p = Game.CC.UICamera!.WorldToScreenPoint(CubeSpaceHelper.CoordsToWorldSpace(face, new Vector2Int(x, y), true, true));
-        return new Vector2(p.X, p.Y);
-    }
-
-    private static int Fail(string why)
-    {
-        Console.WriteLine("game render: " + why);
-        return 1;
-    }
 
     /// <summary>Processor milliseconds a frame: all threads, and the game's thread alone.</summary>
     private readonly record struct FrameCpu(double AllThreads, double GameThread);
