@@ -1,5 +1,6 @@
 using Vorn.Core.Config;
 using Vorn.Core.Flow;
+using Vorn.Engine;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Testing;
 using Vorn.Engine.Timing;
@@ -13,8 +14,8 @@ internal sealed class CubeFixture : IDisposable
 {
     public CubeFixture()
     {
-        SceneManager.Reset();
-        TweenManager.KillAll();
+        EngineStatics.Reset();
+        GameStatics.Reset();
         Clock = new ManualClock();
         Time.Reset(Clock);
         var cc = new GameObject("CC").AddComponent<CC>();
@@ -42,7 +43,7 @@ internal sealed class CubeFixture : IDisposable
 
     public void Dispose()
     {
-        TweenManager.KillAll();
-        SceneManager.Reset();
+        EngineStatics.Reset();
+        GameStatics.Reset();
     }
 }
