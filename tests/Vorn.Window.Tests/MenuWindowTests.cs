@@ -80,6 +80,7 @@ public class MenuWindowTests
             // After a restart the settings tab shows German: its title reaches further right than the English one.
             // The screenshot is rewritten every few frames and read once a frame after the tab switch is in,
             // so the check does not hang on how many frames the machine draws in a second.
+            var tab = Path.Combine(data, "tab.png");
             DesktopProcess.Run("--frames " + Frames + " --level " + StartLevel + " --screenshot \"" + shot + "\" --screenshot-every 10", whileRunning: waitFor =>
             {
                 var window = WhenPlaying(waitFor);
@@ -87,9 +88,9 @@ public class MenuWindowTests
                 Thread.Sleep(s_menuFlight);
                 window.Click(SettingsTabX, TabY);
                 Thread.Sleep(1500);
-                WaitForAShotAfter(shot, DateTime.UtcNow);
+                CopyAShotAfter(shot, DateTime.UtcNow, tab);
             }, dataDir: data, stopWhenDone: true);
-            Assert.True(TitlePixels(PngImage.Read(shot), 500, 522) > 20, "the settings title shows no German past the English title's end");
+            Assert.True(TitlePixels(PngImage.Read(tab), 500, 522) > 20, "the settings title shows no German past the English title's end");
             Assert.Equal(15, Ints(data)["locale"]);
             Assert.Equal(0.9, Floats(data)["sfx_volume"], 3);
         }
@@ -99,13 +100,31 @@ public class MenuWindowTests
         }
     }
 
-    private static void WaitForAShotAfter(string shot, DateTime after)
+    /// <summary>Waits for a screenshot written after <paramref name="after"/> and keeps a copy of it.</summary>
+    private static void CopyAShotAfter(string shot, DateTime after, string copy)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(File.Exists(shot) && File.GetLastWriteTimeUtc(shot) > after))
+        while (true)
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "no screenshot was written after the tab switch");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "no screenshot was written after " + after);
             Thread.Sleep(50);
+            if (!File.Exists(shot) || File.GetLastWriteTimeUtc(shot) <= after)
+            {
+                continue;
+            }
+            try
+            {
+                // Read back whole: a copy taken while the game rewrites the file is taken again.
+                File.Copy(shot, copy, overwrite: true);
+                PngImage.Read(copy);
+                return;
+            }
+            catch (IOException)
+            {
+            }
+            catch (InvalidDataException)
+            {
+            }
         }
     }
 

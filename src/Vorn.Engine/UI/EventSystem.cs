@@ -7,7 +7,8 @@ namespace Vorn.Engine.UI;
 /// Turns the left button and the wheel into interface events, once per frame before the game's Update.
 /// A press goes to the handler under the pointer; moving past <see cref="DragThreshold"/> begins a drag of
 /// the nearest handler that takes drags, and from then the release clicks nothing. A release without a
-/// drag clicks the pressed handler when the pointer is still over it.
+/// drag clicks the pressed handler when the pointer is still over it. A press selects the selectable
+/// handler it lands on; the submit keys reach the selection while navigation events are on.
 /// </summary>
 public sealed class EventSystem
 {
@@ -103,6 +104,8 @@ public sealed class EventSystem
         _data.Dragging = false;
         _data.PressNode = handler;
         _data.DragNode = HandlerOf(hit, static h => h.HandlesDrag);
+        // A press selects what it lands on, or clears the selection when that takes none.
+        SetSelected(HandlerOf(hit, static h => h.Selectable));
         handler?.Handler!.OnPointerDown(_data);
         _data.DragNode?.Handler!.OnInitializePotentialDrag(_data);
     }

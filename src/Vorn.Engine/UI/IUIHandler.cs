@@ -13,6 +13,9 @@ public interface IUIHandler
     /// <summary>True when this handler takes wheel scrolls.</summary>
     bool HandlesScroll => false;
 
+    /// <summary>True when a press selects this handler (it then takes the submit keys).</summary>
+    bool Selectable => false;
+
     void OnPointerDown(PointerEventData data)
     {
     }

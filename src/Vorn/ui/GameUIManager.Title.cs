@@ -72,7 +72,7 @@ public sealed partial class GameUIManager
 
     public override Tween? SetVorn() => SetVornText(TextType.VORN, string.Empty);
 
-    public Tween? SetMenuText() => SetVornText(TextType.MENU, L.T("level_menu"));
+    public override Tween? SetMenuText() => SetVornText(TextType.MENU, L.T("level_menu"));
 
     /// <summary>Empties the title; at once (stopping its animation, so nothing writes over it) or animated.</summary>
     public override void SetEmptyText(bool immediately)

@@ -73,6 +73,7 @@ public sealed partial class GameUIManager : UIManager
         hud.MoveZero.Node.SetAsFirstSibling();
         hud.MoveZero.Label.Text = "0";
         BindOverlays(hud);
+        BindSafeArea(hud);
         var edgesParent = hud.Canvas.Root.AddChild("EdgeIconsParent");
         edgesParent.SetAsFirstSibling();
         _edges = new EdgeIconManager(edgesParent);
@@ -120,6 +121,7 @@ public sealed partial class GameUIManager : UIManager
         Game.onLevelLoaded -= OnLevelChange;
         InputManager.OnSwipePointerStart -= OnSwipePointerStart;
         InputManager.OnSwipePointerEnd -= OnSwipePointerEnd;
+        UnbindSafeArea();
         if (_hud != null)
         {
             UISystem.Unregister(_hud.Canvas);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vorn.UI.Layout;
+using static Vorn.UI.Layout.SafeAreaModifiers;
 
 namespace Vorn.UI;
 
@@ -38,6 +40,10 @@ public sealed class HudLayout
     public Vector2 LevelTextSize = new(200, 56);
     public float LevelTextFontSize = 30;
 
+    /// <summary>The corner widgets step inward by the whole gap of each edge they touch, on any device with an inset.</summary>
+    public SafeAreaRules LevelTextSafeArea = CornerRules(Edge.Top, Edge.Right);
+    public SafeAreaRules HintIconSafeArea = CornerRules(Edge.Top, Edge.Left);
+
     /// <summary>The tap cue's centre, and the size one unit of its radius stands for.</summary>
     public Vector2 TapCue = new(0, 330);
     public float TapCueUnit = 120;
@@ -52,4 +58,16 @@ public sealed class HudLayout
 
     /// <summary>The mouse drawn by the hands: body size in canvas units.</summary>
     public Vector2 MouseSize = new(34, 52);
+
+    private static SafeAreaRules CornerRules(Edge vertical, Edge horizontal) => new()
+    {
+        executeFirstMatchingCondition = new[] { Inward(vertical), Inward(horizontal) },
+    };
+
+    private static Rule Inward(Edge edge) => new()
+    {
+        condition = Condition.HasAnySafeArea,
+        edge = edge,
+        modifier = new Modifier { mode = Modifier.Mode.RelativeToGap, k = edge is Edge.Top or Edge.Right ? -1 : 1 },
+    };
 }

@@ -49,6 +49,9 @@ public abstract class UIManager : Component
 
     public abstract void SetLevelNumber(int absoluteLevelNumber);
 
+    /// <summary>The title names the menu (when the menu has no tabs to name); the reveal's tween, or null.</summary>
+    public abstract Tween? SetMenuText();
+
     /// <summary>Shows the level's victory title; the reveal's tween, or null.</summary>
     public abstract Tween? SetLevelVictory(int absoluteLevelNumber);
 

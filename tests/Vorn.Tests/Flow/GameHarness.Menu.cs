@@ -16,6 +16,10 @@ public sealed partial class GameHarness
     {
         _backend.Pointer.MousePosition = screen;
         _backend.Pointer.SetHeld(0, held);
+        // A new input frame, as a backend's poll starts one, so presses and releases show as edges.
+        var scroll = EngineInput.State.ScrollDelta;
+        EngineInput.State.BeginFrame();
+        EngineInput.State.ScrollDelta = scroll;
         EngineInput.State.MousePosition = screen;
         EngineInput.State.SetMouseButton(0, held);
         Step();
@@ -76,6 +80,31 @@ public sealed partial class GameHarness
         var title = Menu.Title!.Node!.WorldBounds;
         Click(new Vector2(title.Max.X - 40, title.Center.Y));
         StepWhile(static () => GameMenu.Instance!.IsInTransition);
+    }
+
+    /// <summary>A click on a rectangle of the immediate-mode GUI (top-down pixels).</summary>
+    public void ClickGui(Vorn.UI.Layout.PixelRect rect) =>
+        Click(new Vector2((rect.XMin + rect.XMax) / 2, Vorn.Engine.Platform.Screen.Height - (rect.YMin + rect.YMax) / 2));
+
+    /// <summary>Holds the pointer on a point for <paramref name="frames"/> frames, then lets go.</summary>
+    public void Hold(Vector2 screen, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            PointerAt(screen, true);
+        }
+        PointerAt(screen, false);
+    }
+
+    /// <summary>A key pressed for one frame and let go the next.</summary>
+    public void Key(KeyCode key)
+    {
+        EngineInput.State.BeginFrame();
+        EngineInput.State.SetKey(key, true);
+        Step();
+        EngineInput.State.BeginFrame();
+        EngineInput.State.SetKey(key, false);
+        Step();
     }
 
     private static void ResetInterfaceInput() => EngineInput.State = new InputState();

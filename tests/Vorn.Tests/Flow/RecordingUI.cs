@@ -50,6 +50,15 @@ public sealed class RecordingUI : UIManager
 
     public override void SetLevelNumber(int absoluteLevelNumber) => LevelNumbers.Add(absoluteLevelNumber);
 
+    /// <summary>How often the title was asked to name the menu.</summary>
+    public int MenuTexts { get; private set; }
+
+    public override Tween? SetMenuText()
+    {
+        MenuTexts++;
+        return null;
+    }
+
     public override Tween? SetLevelVictory(int absoluteLevelNumber) =>
         VictoryRevealSeconds > 0 ? Tweens.Float(0, 1, VictoryRevealSeconds, static _ => { }) : null;
 

@@ -173,13 +173,60 @@ public sealed class WidgetTests : MenuFixture
         receiver.SetCallbacks(() => answers.Add("yes"), () => answers.Add("no"));
         receiver.OnNoPressed("ignored");
         receiver.OnYesPressed("");
-        var dialog = new AlertFallbackUI();
-        dialog.Init("title", "message", "yes", "no", () => answers.Add("fallback yes"), () => answers.Add("fallback no"));
+        var dialog = AlertFallbackUI.Show("title", "message", "yes", "no", () => answers.Add("fallback yes"), () => answers.Add("fallback no"));
         dialog.PressNo();
         dialog.PressYes();
         Assert.Equal(new[] { "no", "yes", "fallback no" }, answers);
         var box = AlertFallbackUI.Box(1000, 800);
         Assert.Equal(new Vorn.UI.Layout.PixelRect(250, 270, 750, 530), box);
         Assert.True(AlertFallbackUI.NoRect(box).XMax < AlertFallbackUI.YesRect(box).XMin);
+    }
+
+    public static TheoryData<string, bool, bool, bool, float[]> IndicatorCases => new()
+    {
+        // The three stand at x 0, 20 and 40; each case gives the x of the first, second and third afterwards.
+        { "the first alone stays at its place", true, false, false, new[] { 0f, 99, 99 } },
+        { "the first two straddle the first's place, half their distance apart", true, true, false, new[] { -10f, 10, 99 } },
+        { "all three at their own places", true, true, true, new[] { 0f, 20, 40 } },
+        { "any other choice moves nothing", false, true, true, new[] { 5f, 99, 99 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(IndicatorCases))]
+    public void TheIndicatorsLayOutByWhichOfThemShow(string name, bool first, bool second, bool third, float[] expectedX)
+    {
+        var root = new Vorn.Engine.UI.Canvas("Indicators", new System.Numerics.Vector2(720, 1280)).Root;
+        var nodes = new[] { root.AddChild("A"), root.AddChild("B"), root.AddChild("C") };
+        for (var i = 0; i < 3; i++)
+        {
+            nodes[i].AnchoredPosition = new System.Numerics.Vector2(20 * i, 7);
+        }
+        var layout = new IndicatorHack(nodes[0], nodes[1], nodes[2]);
+        // Somewhere else since, so that a case that moves nothing shows it.
+        nodes[0].AnchoredPosition = new System.Numerics.Vector2(5, 7);
+        nodes[1].AnchoredPosition = nodes[2].AnchoredPosition = new System.Numerics.Vector2(99, 7);
+        nodes[0].SetActive(first);
+        nodes[1].SetActive(second);
+        nodes[2].SetActive(third);
+        layout.Apply();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(MathF.Abs(expectedX[i] - nodes[i].AnchoredPosition.X) < 1e-4f && nodes[i].AnchoredPosition.Y == 7, $"{name}: indicator {i} at {nodes[i].AnchoredPosition}");
+        }
+    }
+
+    [Fact]
+    public void TheTwoLookGlyphShowsTheOtherLookAtEachSwap()
+    {
+        var shape = new Vorn.Engine.UI.UIShape(Vorn.Engine.UI.UIShapeKind.Disc);
+        var glyph = new SwapSpriteUI { graphic = shape, A = Vorn.Engine.UI.UIShapeKind.Ring, B = Vorn.Engine.UI.UIShapeKind.Disc };
+        glyph.SwapSprite();
+        Assert.Equal(Vorn.Engine.UI.UIShapeKind.Ring, shape.Kind);
+        glyph.SwapSprite();
+        Assert.Equal(Vorn.Engine.UI.UIShapeKind.Disc, shape.Kind);
+        // A look that is neither of the two counts as not A: the swap shows A.
+        shape.Kind = Vorn.Engine.UI.UIShapeKind.DashedRect;
+        glyph.SwapSprite();
+        Assert.Equal(Vorn.Engine.UI.UIShapeKind.Ring, shape.Kind);
     }
 }

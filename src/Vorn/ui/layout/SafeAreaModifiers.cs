@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Timing;
+using Vorn.Engine.UI;
+using Vorn.Core.Flow;
 
 namespace Vorn.UI.Layout;
 
@@ -15,17 +17,41 @@ public sealed partial class SafeAreaModifiers
     /// <summary>Runs after every recalculation.</summary>
     public Action? onAfterRecalculate;
 
+    private static readonly List<SafeAreaModifiers> s_bound = new();
+
+    private readonly RectNode? _rt;
+    private readonly Vector2 _originalSizeDelta;
     private readonly float[] _gaps = new float[4];
     private readonly bool[] _edgeDone = new bool[4];
     private Vector2 _originalPos;
     private bool _recalculating;
     private int _lastRecalcFrame = -1;
 
+    static SafeAreaModifiers() => GameStatics.Register(static () => s_bound.Clear());
+
     public SafeAreaModifiers(Vector2 originalPos)
     {
         _originalPos = originalPos;
         AnchoredPosition = originalPos;
     }
+
+    /// <summary>Moves <paramref name="rt"/> itself, from where it stands now (its authored place and size).</summary>
+    public SafeAreaModifiers(RectNode rt)
+        : this(rt.AnchoredPosition)
+    {
+        _rt = rt;
+        _originalSizeDelta = rt.SizeDelta;
+        s_bound.Add(this);
+    }
+
+    /// <summary>The elements of the interface that the rules move (for the safe-area outline).</summary>
+    public static IReadOnlyList<SafeAreaModifiers> Bound => s_bound;
+
+    /// <summary>Leaves the list of moved elements (the element's interface is going away).</summary>
+    public void Unbind() => s_bound.Remove(this);
+
+    /// <summary>The element moved, or null for a bare calculation.</summary>
+    public RectNode? Element => _rt;
 
     /// <summary>The element's anchored position in canvas units.</summary>
     public Vector2 AnchoredPosition { get; private set; }
@@ -66,6 +92,11 @@ public sealed partial class SafeAreaModifiers
             }
         }
         AnchoredPosition = pos;
+        if (_rt != null)
+        {
+            _rt.SizeDelta = _originalSizeDelta;
+            _rt.AnchoredPosition = pos;
+        }
         onAfterRecalculate?.Invoke();
         _recalculating = false;
         _lastRecalcFrame = Time.FrameCount;

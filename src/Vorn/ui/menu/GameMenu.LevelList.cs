@@ -45,12 +45,16 @@ public sealed partial class GameMenu
         MenuNodes.HitArea(_levelsView);
         _levelsContainer = MenuNodes.Row(_levelsView, "LevelsContainer", 0, 0);
         var holder = new Engine.Scene.GameObject("LevelsScrollRect");
+        // Built inactive, so the scroll view takes its bar when it first wakes.
+        holder.SetActive(false);
         holder.Transform.SetParent(Transform);
         _levelsScroll = holder.AddComponent<ScrollRectLean>();
         _levelsScroll.content = new RectScrollGeometry(_levelsView, _levelsContainer);
         _levelsScroll.horizontal = false;
         _levelsScroll.scrollSensitivity = 60;
+        _levelsScroll.verticalScrollbar = BuildLevelsScrollbar(panel);
         _levelsView.Handler = _levelsScroll;
+        holder.SetActive(true);
 
         var buttons = new List<TextButton>();
         var rows = new List<RectNode>();
@@ -211,6 +215,7 @@ public sealed partial class GameMenu
         {
             _selectionDot.Color = colour with { A = _selectionDot.Color.A };
         }
+        ColourScrollbar(colour);
     }
 
     private static Color TextButtonColour()

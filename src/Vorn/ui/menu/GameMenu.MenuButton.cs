@@ -3,6 +3,7 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Engine.Scene;
 using Vorn.Engine.UI;
+using Vorn.UI.Layout;
 using Vorn.UI.Widgets;
 
 namespace Vorn.UI.Menu;
@@ -12,6 +13,7 @@ public sealed partial class GameMenu
 {
     private readonly CanvasGroup _menuButtonGroup = new() { Alpha = 0 };
     private int _shownMenuFrame = -1;
+    private FitSizeToEdges? _menuButtonCorner;
 
     private void BuildMenuButton(RectNode root)
     {
@@ -19,8 +21,11 @@ public sealed partial class GameMenu
         _menuButton = MenuNodes.Box(root, "MenuButton", _layout.MenuButtonCentre, size);
         _menuButton.SetAnchors(new Vector2(1, 0), new Vector2(0.5f));
         _menuButton.Group = _menuButtonGroup;
-        _menuButtonClickArea = _menuButton;
         MenuNodes.HitArea(_menuButton);
+        // The press area reaches out into the screen's corner, past the safe area the button keeps to.
+        _menuButtonClickArea = MenuNodes.Box(root, "MenuButtonClickArea", _layout.MenuButtonCentre, size);
+        _menuButtonClickArea.SetAnchors(new Vector2(1, 0), new Vector2(0.5f));
+        _menuButtonCorner = new FitSizeToEdges(_menuButtonClickArea, FitSizeToEdges.Edge.Right | FitSizeToEdges.Edge.Bottom);
         for (var i = 0; i < _menuBars.Length; i++)
         {
             var bar = MenuNodes.Box(_menuButton, "Bar" + i, size * 0.5f, new Vector2(_layout.MenuBarLength, _layout.MenuBarThickness));

@@ -70,8 +70,15 @@ public sealed partial class GameMenu
         Game.CameraManager?.Hide(CameraLayer.Cube);
         _levelsGroup.BlocksRaycasts = true;
         UISystem.EventSystem.SendNavigationEvents = true;
-        SetMenuTabText(MenuTab.Levels);
-        UpdateSettingsColors();
+        if (HasSettings)
+        {
+            SetMenuTabText(MenuTab.Levels);
+            UpdateSettingsColors();
+        }
+        else
+        {
+            Game.UIManager?.SetMenuText();
+        }
     }
 
     public void PerformMenuClose()

@@ -9,12 +9,14 @@ public sealed partial class GameMenu
 {
     private readonly SafeAreaFitter _safeAreaFitter = new();
     private RectNode? _safeArea;
+    private readonly CanvasGroup _rootGroup = new();
 
     private RectNode BuildSafeArea(RectNode root)
     {
         _safeArea = root.AddChild("SafeArea");
         _safeArea.AnchorMin = Vector2.Zero;
         _safeArea.AnchorMax = Vector2.One;
+        _safeArea.Group = _rootGroup;
         ApplySafeArea(force: true);
         return _safeArea;
     }
@@ -29,6 +31,7 @@ public sealed partial class GameMenu
         _safeArea.AnchorMax = new Vector2(anchors.XMax, anchors.YMax);
         _safeArea.AnchoredPosition = Vector2.Zero;
         _safeArea.SizeDelta = Vector2.Zero;
+        _menuButtonCorner?.Fit();
     }
 
     private void FollowSafeArea()

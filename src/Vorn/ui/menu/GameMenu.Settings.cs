@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.Services.Localisation;
 using Vorn.UI.SettingsPanel;
@@ -94,6 +95,7 @@ public sealed partial class GameMenu
                     onClicked = OnToggleClicked,
                 };
                 toggle.subtitleText = Subtitle(panel, definition, ref top);
+                AddToggleGlyph((UITextLabel)toggle.valueText);
                 row.Handler = toggle;
                 _settingsToggles.Add(toggle);
                 break;
@@ -107,6 +109,7 @@ public sealed partial class GameMenu
                     onTriggered = OnHoldButtonTriggered,
                 };
                 Subtitle(panel, definition, ref top);
+                AddHoldPips((UITextLabel)hold.valueText);
                 row.Handler = hold;
                 _settingsHoldButtons.Add(hold);
                 break;
@@ -199,6 +202,10 @@ public sealed partial class GameMenu
         {
             var toggle = _settingsToggles[i];
             var on = settings.GetBool(toggle.settingKey);
+            if (toggle.valueText is UITextLabel typed)
+            {
+                TweenManager.Kill(typed.Graphic);
+            }
             if (toggle.valueText != null)
             {
                 toggle.valueText.Text = L.T(on ? "settings.toggle.on" : "settings.toggle.off");
@@ -209,6 +216,7 @@ public sealed partial class GameMenu
                 toggle.subtitleTotalChars = subtitle.CharacterCount;
             }
             toggle.SetSubtitleInstant(on);
+            ShowToggleGlyph(i, on);
         }
         for (var i = 0; i < _settingsSliders.Count; i++)
         {
@@ -248,6 +256,7 @@ public sealed partial class GameMenu
         {
             _settingsTexts[i].Text.Color = colour;
         }
+        ColourMarks(colour);
         var faint = colour with { A = colour.A * SubtitleAlpha };
         for (var i = 0; i < _settingsToggles.Count; i++)
         {

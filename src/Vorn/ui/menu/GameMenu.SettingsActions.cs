@@ -1,7 +1,9 @@
 using Vorn.Core.Flow;
+using Vorn.Engine.Tweening;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
 using Vorn.Services.Localisation;
+using Vorn.UI.Scramble;
 #if VORN_PLAYTESTING
 using Vorn.Services.Telemetry;
 #endif
@@ -12,6 +14,8 @@ namespace Vorn.UI.Menu;
 // What the settings controls ask for.
 public sealed partial class GameMenu
 {
+    private const float ToggleValueDuration = 0.15f;
+
     private void OnToggleClicked(SettingKey key)
     {
         GameAudio.OnUIToggle();
@@ -28,11 +32,18 @@ public sealed partial class GameMenu
             {
                 continue;
             }
-            if (toggle.valueText != null)
+            var value = L.T(on ? "settings.toggle.on" : "settings.toggle.off");
+            if (toggle.valueText is UITextLabel label)
             {
-                toggle.valueText.Text = L.T(on ? "settings.toggle.on" : "settings.toggle.off");
+                TweenManager.Kill(label.Graphic);
+                TextTween.Text(label.Graphic, value, ToggleValueDuration, false, TextScrambleMode.None, null, 0);
+            }
+            else if (toggle.valueText != null)
+            {
+                toggle.valueText.Text = value;
             }
             toggle.AnimateSubtitle(on);
+            _toggleGlyphs[i].SwapSprite();
             break;
         }
         GameHaptics.OnUISelection();

@@ -6,6 +6,7 @@ using Vorn.Engine.UI;
 using Vorn.Services.Audio;
 using Vorn.Services.Haptics;
 using Vorn.Services.Localisation;
+using Vorn.UI.Scramble;
 #if VORN_PLAYTESTING
 using Vorn.Services.Telemetry;
 #endif
@@ -33,6 +34,8 @@ public sealed partial class GameMenu : IMenuTabView
         {
             TweenManager.Kill(_title);
             _title.Color = _title.Color with { A = 0 };
+            // Emptied, so the next tab line types in from nothing.
+            _title.Text = string.Empty;
         }
     }
 
@@ -45,12 +48,11 @@ public sealed partial class GameMenu : IMenuTabView
         }
         TweenManager.Kill(_title);
         _title.RichText = true;
-        _title.Text = activeTab == MenuTab.Levels
+        _title.Color = Game.CC.paletteConfig.GetColor(TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
+        var line = activeTab == MenuTab.Levels
             ? L.T("menu.tab.levels") + "<alpha=#44> / " + L.T("menu.tab.settings")
             : "<alpha=#44>" + L.T("menu.tab.levels") + " / <alpha=#FF>" + L.T("menu.tab.settings");
-        var colour = Game.CC.paletteConfig.GetColor(TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
-        _title.Color = colour with { A = 0 };
-        _title.TweenAlpha(1, 0.2f);
+        TextTween.Text(_title, line, Game.CC.Config.ScrambleTextDuration, true, TextScrambleMode.None, null, 0);
     }
 
     public bool HasSettings => _settingsGroup != null;

@@ -47,6 +47,9 @@ public sealed partial class GameMenu : Component
 
     public RectNode? MenuButtonClickArea => _menuButtonClickArea;
 
+    /// <summary>The drawn menu button (its press area reaches further, into the corner).</summary>
+    public RectNode? MenuButton => _menuButton;
+
     protected override void Awake() => _instance = this;
 
     protected override void Start()
@@ -86,6 +89,7 @@ public sealed partial class GameMenu : Component
         _tabs = new MenuTabs(this);
         var root = BuildSafeArea(_canvas.Root);
         BuildMenuButton(root);
+        _menuButtonCorner?.Fit();
         BuildTitle(root);
         BuildLevelList(root);
         BuildSettings(root);
@@ -104,6 +108,7 @@ public sealed partial class GameMenu : Component
         FollowSafeArea();
         UpdateMenuButton();
         UpdateSelectionDotAlpha();
+        UpdateHoldPips();
         var state = Game.GameState;
         if (state == GameState.MENU)
         {

@@ -39,6 +39,11 @@ public sealed partial class ScrollRectLean
                 SetContentAnchoredPosition(position);
             }
         }
+        if (HasMovedSincePublished())
+        {
+            UpdateScrollbars(offset);
+            UpdatePrevData();
+        }
         CheckHapticFeedback();
     }
 

@@ -42,6 +42,8 @@ public sealed partial class ScrollRectLean : Component
     public float tapFlingMaxSpeed = 30000;
     public float tapFlingAtTopThresholdPx = 100;
     public float HapticDistanceInterval = 100;
+    public Scrollbar? horizontalScrollbar;
+    public Scrollbar? verticalScrollbar;
 
     private Vector2 _pointerStartLocalCursor;
     private Vector2 _contentStartPosition;
@@ -52,6 +54,10 @@ public sealed partial class ScrollRectLean : Component
     private float _lastEndDragTime;
     private bool _dragging;
     private Vector2 _prevPosition;
+    private ScrollBounds _prevContentBounds;
+    private ScrollBounds _prevViewBounds;
+    private Action<float>? _onHorizontalBar;
+    private Action<float>? _onVerticalBar;
     private readonly Vector2[] _velocityHistory = new Vector2[HistorySize];
     private readonly float[] _velocityTimeHistory = new float[HistorySize];
     private int _velocityHistoryIndex;
@@ -95,10 +101,29 @@ public sealed partial class ScrollRectLean : Component
         set => SetNormalizedPosition(value, 1);
     }
 
-    protected override void OnEnable() => _lastHapticPosition = content?.ContentPosition ?? Vector2.Zero;
+    protected override void OnEnable()
+    {
+        _lastHapticPosition = content?.ContentPosition ?? Vector2.Zero;
+        if (horizontalScrollbar != null)
+        {
+            horizontalScrollbar.onValueChanged += _onHorizontalBar ??= SetHorizontalNormalizedPosition;
+        }
+        if (verticalScrollbar != null)
+        {
+            verticalScrollbar.onValueChanged += _onVerticalBar ??= SetVerticalNormalizedPosition;
+        }
+    }
 
     protected override void OnDisable()
     {
+        if (horizontalScrollbar != null)
+        {
+            horizontalScrollbar.onValueChanged -= _onHorizontalBar;
+        }
+        if (verticalScrollbar != null)
+        {
+            verticalScrollbar.onValueChanged -= _onVerticalBar;
+        }
         _dragging = false;
         _activePointerId = kNoPointer;
         _velocity = Vector2.Zero;

@@ -1,11 +1,10 @@
 using Vorn.Engine.Mathematics;
 using Vorn.Services.Haptics;
-using Vorn.Engine.UI;
 
 namespace Vorn.UI.SettingsPanel;
 
 /// <summary>A row that cycles through choices: a click steps forward, a sideways drag steps once per 45 pixels either way.</summary>
-public abstract class SettingsCycleHandler : SettingsControl, IUIHandler
+public abstract class SettingsCycleHandler : SettingsDragControl
 {
     public const float PixelsPerStep = 45;
 
@@ -15,7 +14,6 @@ public abstract class SettingsCycleHandler : SettingsControl, IUIHandler
 
     private float _dragStartScreenX;
     private int _dragStepsApplied;
-    private bool _dragged;
 
     protected override IControlText? MainText => valueText;
 
@@ -23,24 +21,17 @@ public abstract class SettingsCycleHandler : SettingsControl, IUIHandler
 
     public abstract void RefreshValueText();
 
-    public void OnPointerClick()
+    public override void OnPointerClick()
     {
-        if (_dragged)
+        if (ConsumeDrag())
         {
-            _dragged = false;
             return;
         }
         Cycle(1);
         GameHaptics.OnUISelection();
     }
 
-    public override void OnPointerDown()
-    {
-        base.OnPointerDown();
-        _dragged = false;
-    }
-
-    public void OnBeginDrag(float screenX)
+    public override void OnBeginDrag(float screenX)
     {
         if (!enableDragToCycle)
         {
@@ -50,7 +41,7 @@ public abstract class SettingsCycleHandler : SettingsControl, IUIHandler
         _dragStepsApplied = 0;
     }
 
-    public void OnDrag(float screenX)
+    public override void OnDrag(float screenX)
     {
         if (!enableDragToCycle)
         {
@@ -72,19 +63,5 @@ public abstract class SettingsCycleHandler : SettingsControl, IUIHandler
         }
     }
 
-    bool IUIHandler.HandlesDrag => enableDragToCycle;
-
-    void IUIHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter();
-
-    void IUIHandler.OnPointerExit(PointerEventData data) => OnPointerExit();
-
-    void IUIHandler.OnPointerDown(PointerEventData data) => OnPointerDown();
-
-    void IUIHandler.OnPointerUp(PointerEventData data) => OnPointerUp();
-
-    void IUIHandler.OnPointerClick(PointerEventData data) => OnPointerClick();
-
-    void IUIHandler.OnBeginDrag(PointerEventData data) => OnBeginDrag(data.Position.X);
-
-    void IUIHandler.OnDrag(PointerEventData data) => OnDrag(data.Position.X);
+    protected override bool TakesDrags => enableDragToCycle;
 }

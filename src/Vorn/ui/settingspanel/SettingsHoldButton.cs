@@ -33,6 +33,9 @@ public sealed class SettingsHoldButton : SettingsControl, IUIHandler
 
     public bool IsHolding => _holdTween.IsAlive;
 
+    /// <summary>The countdown entry the running hold shows (0, 1, 2), or −1 when no hold runs.</summary>
+    public int CountdownStep => Worker._lastStep;
+
     /// <summary>The text of a countdown step; the hold text when the table has no entry for it.</summary>
     public static string CountdownText(int step)
     {

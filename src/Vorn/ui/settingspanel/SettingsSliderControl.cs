@@ -1,6 +1,5 @@
 using Vorn.Engine.Mathematics;
 using Vorn.Services.Settings;
-using Vorn.Engine.UI;
 
 namespace Vorn.UI.SettingsPanel;
 
@@ -8,7 +7,7 @@ namespace Vorn.UI.SettingsPanel;
 /// A dotted slider (volumes, haptic intensity): taps walk the dots up to full and back down, a drag moves
 /// one dot per 30 pixels. Linked sliders hand their taps and drags to the last slider of the chain.
 /// </summary>
-public sealed class SettingsSliderControl : SettingsControl, IUIHandler
+public sealed class SettingsSliderControl : SettingsDragControl
 {
     public const float PixelsPerDot = 30;
 
@@ -28,7 +27,6 @@ public sealed class SettingsSliderControl : SettingsControl, IUIHandler
     private int _tapDirection = 1;
     private float _dragStartScreenX;
     private float _dragStartNormalized;
-    private bool _dragged;
     private string[]? _dotStringsCache;
 
     protected override IControlText? MainText => dotsText;
@@ -107,23 +105,16 @@ public sealed class SettingsSliderControl : SettingsControl, IUIHandler
 
     private SettingsSliderControl Worker => ControlChain.Last(this, static s => s.linkedSlider);
 
-    public void OnPointerClick() => Worker.Tap();
+    public override void OnPointerClick() => Worker.Tap();
 
-    public void OnBeginDrag(float screenX) => Worker.BeginDrag(screenX);
+    public override void OnBeginDrag(float screenX) => Worker.BeginDrag(screenX);
 
-    public void OnDrag(float screenX) => Worker.Drag(screenX);
-
-    public override void OnPointerDown()
-    {
-        base.OnPointerDown();
-        _dragged = false;
-    }
+    public override void OnDrag(float screenX) => Worker.Drag(screenX);
 
     private void Tap()
     {
-        if (_dragged)
+        if (ConsumeDrag())
         {
-            _dragged = false;
             return;
         }
         var filled = FilledCount;
@@ -160,20 +151,4 @@ public sealed class SettingsSliderControl : SettingsControl, IUIHandler
         UpdateDots();
         onValueChanged?.Invoke(settingKey, ValueForFilled(FilledCount));
     }
-
-    bool IUIHandler.HandlesDrag => true;
-
-    void IUIHandler.OnPointerEnter(PointerEventData data) => OnPointerEnter();
-
-    void IUIHandler.OnPointerExit(PointerEventData data) => OnPointerExit();
-
-    void IUIHandler.OnPointerDown(PointerEventData data) => OnPointerDown();
-
-    void IUIHandler.OnPointerUp(PointerEventData data) => OnPointerUp();
-
-    void IUIHandler.OnPointerClick(PointerEventData data) => OnPointerClick();
-
-    void IUIHandler.OnBeginDrag(PointerEventData data) => OnBeginDrag(data.Position.X);
-
-    void IUIHandler.OnDrag(PointerEventData data) => OnDrag(data.Position.X);
 }

@@ -32,6 +32,7 @@ public sealed class TextButton : IUIHandler
 
     private readonly IControlText? _label;
     private TweenHandle _tween;
+    private TweenHandle _submitRelease;
     private bool _pointerInside;
     private bool _pressed;
     private bool _selected;
@@ -142,6 +143,24 @@ public sealed class TextButton : IUIHandler
         }
     }
 
+    /// <summary>Return on the selected button: the pressed colour for a moment, then back. It picks no level.</summary>
+    public void OnSubmit()
+    {
+        if (!interactable)
+        {
+            return;
+        }
+        UpdateVisual(pressInDuration, State.PRESSED);
+        _submitRelease.Kill();
+        _submitRelease = Tweens.Delay(pressInDuration).OnComplete(this, static b =>
+        {
+            if (!b._pressed)
+            {
+                b.UpdateVisual(b.pressOutDuration, b._selected ? State.HOVERED : State.NORMAL);
+            }
+        });
+    }
+
     public void OnPointerClick()
     {
         if (!interactable)
@@ -168,4 +187,8 @@ public sealed class TextButton : IUIHandler
     void IUIHandler.OnSelect() => OnSelect();
 
     void IUIHandler.OnDeselect() => OnDeselect();
+
+    void IUIHandler.OnSubmit() => OnSubmit();
+
+    bool IUIHandler.Selectable => true;
 }
