@@ -66,6 +66,8 @@ internal sealed unsafe class RaylibResources : IDisposable
         }
         if (mesh.DeviceData is DeviceMesh stale)
         {
+            // Freed here, so the shutdown must not free it again.
+            _owned.Remove(stale);
             stale.Dispose();
         }
         var uploaded = new DeviceMesh(mesh);

@@ -7,21 +7,44 @@ namespace Vorn.Engine.Gui;
 /// <summary>
 /// The frame's GUI pass, run by the frame loop after rendering: the registered handlers see a Layout
 /// event, each input event of the frame, then Repaint, which records <see cref="GUI.DrawList"/>.
+/// Handlers lie in depth order: a lower depth lies on top, so it paints later and sees each input event
+/// first; an input event it uses reaches the handlers under it as <see cref="GuiEventType.Used"/>.
+/// Handlers of one depth keep the order they registered in.
 /// </summary>
 public static class GuiPass
 {
-    private static readonly List<IGuiHandler> s_handlers = new();
+    private static readonly List<(IGuiHandler Handler, int Depth)> s_handlers = new();
     private static readonly GuiEventQueue s_queue = new();
 
-    public static void Register(IGuiHandler handler)
+    /// <summary>Adds a handler at <paramref name="depth"/>; one already registered keeps its place.</summary>
+    public static void Register(IGuiHandler handler, int depth = 0)
     {
-        if (!s_handlers.Contains(handler))
+        var at = s_handlers.Count;
+        for (var i = s_handlers.Count - 1; i >= 0; i--)
         {
-            s_handlers.Add(handler);
+            if (s_handlers[i].Handler == handler)
+            {
+                return;
+            }
+            if (s_handlers[i].Depth < depth)
+            {
+                at = i;
+            }
         }
+        s_handlers.Insert(at, (handler, depth));
     }
 
-    public static void Unregister(IGuiHandler handler) => s_handlers.Remove(handler);
+    public static void Unregister(IGuiHandler handler)
+    {
+        for (var i = 0; i < s_handlers.Count; i++)
+        {
+            if (s_handlers[i].Handler == handler)
+            {
+                s_handlers.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>The frame's pass over the live engine input.</summary>
     public static void Run()
@@ -60,19 +83,39 @@ public static class GuiPass
 
     private static void Dispatch(in GuiEventData data)
     {
-        for (var i = 0; i < s_handlers.Count; i++)
+        if (data.Type is GuiEventType.Layout or GuiEventType.Repaint)
         {
-            GUI.Current.Set(data);
-            GuiUtility.BeginEvent();
-            GUI.BeginEvent();
-            try
+            for (var i = 0; i < s_handlers.Count; i++)
             {
-                s_handlers[i].OnGui();
+                Call(s_handlers[i].Handler, data, used: false);
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, "[Gui] handler");
-            }
+            return;
         }
+        var used = false;
+        for (var i = s_handlers.Count - 1; i >= 0; i--)
+        {
+            used = Call(s_handlers[i].Handler, data, used);
+        }
+    }
+
+    /// <summary>Runs one handler on the event (as used when one above took it); true when the event is used afterwards.</summary>
+    private static bool Call(IGuiHandler handler, in GuiEventData data, bool used)
+    {
+        GUI.Current.Set(data);
+        if (used)
+        {
+            GUI.Current.Type = GuiEventType.Used;
+        }
+        GuiUtility.BeginEvent();
+        GUI.BeginEvent();
+        try
+        {
+            handler.OnGui();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[Gui] handler");
+        }
+        return GUI.Current.Type == GuiEventType.Used;
     }
 }

@@ -54,31 +54,6 @@ public sealed class ReplayMarkerTests
         }
     }
 
-    [Fact]
-    public void A_trail_of_one_point_draws_nothing_and_two_draw_a_band()
-    {
-        using var game = new GameHarness(save: Saves.Playing());
-        GuiPass.Reset();
-        InputReplaySync.ClearTrail();
-        InputReplaySync.EnsureExists();
-        InputManager.ResetToLiveInput();
-        var events = new GuiEventQueue();
-        try
-        {
-            InputReplaySync.AddTrailPoint(new Vector2(10, 10));
-            GuiPass.Process(events);
-            Assert.Equal(0, GUI.DrawList.Count);
-            InputReplaySync.AddTrailPoint(new Vector2(60, 10));
-            GuiPass.Process(events);
-            Assert.Equal(1, GUI.DrawList.Count);
-        }
-        finally
-        {
-            InputReplaySync.ClearTrail();
-            GuiPass.Reset();
-        }
-    }
-
     private static readonly Color s_red = new(1, 0.3f, 0.3f, 0.5f);
     private static readonly Color s_blue = new(0.3f, 0.5f, 1, 0.5f);
     private static readonly Color s_dot = new(1, 1, 0, 0.8f);

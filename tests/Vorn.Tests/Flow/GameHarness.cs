@@ -73,6 +73,9 @@ public sealed partial class GameHarness : IDisposable
 
     public FakeController Controller { get; }
 
+    /// <summary>The draws the last rendered frame made on the recording device.</summary>
+    internal IReadOnlyList<HeadlessDrawRecord> Draws => _backend.Device.Records;
+
     /// <summary>Every sound engine call of the game, by name.</summary>
     public RecordingSoundMiddleware Audio { get; } = new();
 

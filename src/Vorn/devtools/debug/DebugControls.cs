@@ -79,7 +79,7 @@ public sealed partial class DebugControls : Component
         DevGUI.BeginGroup("Camera Layers");
         DevGUI.WatchBool("Cube", static () => IsVisible(CameraLayer.Cube), static v => SetVisible(CameraLayer.Cube, v));
         DevGUI.WatchBool("Requests", static () => IsVisible(CameraLayer.Requests), static v => SetVisible(CameraLayer.Requests, v));
-        DevGUI.WatchBool("UI", static () => IsVisible(CameraLayer.UI), static v => SetVisible(CameraLayer.UI, v));
+        DevGUI.WatchBool("UI", IsUILayerShown, ShowUILayer);
         DevGUI.EndGroup();
 
         DevGUI.BeginGroup("Safe Area");
@@ -114,4 +114,18 @@ public sealed partial class DebugControls : Component
     private static bool IsVisible(CameraLayer layer) => Game.CameraManager?.IsVisible(layer) ?? false;
 
     private static void SetVisible(CameraLayer layer, bool visible) => Game.CameraManager?.SetVisible(layer, visible);
+
+    // The UI layer is drawn by the UI camera (the main camera never shows it), so its row reads and
+    // switches that camera's mask; the camera manager's own test of the layer looks at the main camera.
+    private static bool IsUILayerShown() =>
+        Game.CameraManager is { } manager && Game.CC.UICamera is { } ui && (ui.CullingMask & manager.GetMask(CameraLayer.UI)) == manager.GetMask(CameraLayer.UI);
+
+    private static void ShowUILayer(bool visible)
+    {
+        if (Game.CameraManager is { } manager && Game.CC.UICamera is { } ui)
+        {
+            var mask = manager.GetMask(CameraLayer.UI);
+            ui.CullingMask = visible ? ui.CullingMask | mask : ui.CullingMask & ~mask;
+        }
+    }
 }

@@ -18,6 +18,9 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
     public const float MinWindowWidth = 200;
     public const float MinWindowHeight = 100;
 
+    /// <summary>Below every other GUI handler's depth: the window paints over the debug overlays and takes the pointer first.</summary>
+    public const int GuiDepth = -100;
+
     // Characters the panel draws besides the rows' own texts.
     private const string PanelSymbols = "−+↶►▼×";
 
@@ -112,7 +115,7 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
             return;
         }
         _instance = this;
-        GuiPass.Register(this);
+        GuiPass.Register(this, GuiDepth);
         GlyphSet.Include(PanelSymbols);
         DevGUI.ApplyResponsiveScaleIfNeeded();
         LoadStoredGeometry();

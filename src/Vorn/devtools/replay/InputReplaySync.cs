@@ -12,18 +12,12 @@ namespace Vorn.DevTools.Replay;
 /// The game's side of a gesture replay: an event once per frame after every per-frame step for a driver
 /// to step its input, the driver's flags, and markers over the screen for presses, releases and the pointer trail.
 /// </summary>
-public sealed class InputReplaySync : Component, IGuiHandler
+public sealed partial class InputReplaySync : Component, IGuiHandler
 {
     public const int upFadeFrames = 30;
-    public const float TrailThickness = 3;
-
-    /// <summary>The most trail points kept; the oldest go first.</summary>
-    public const int MaxTrailPoints = 512;
-
     private const int CircleSize = 60;
     private const int DotSize = 20;
 
-    private static readonly List<Vector2> s_trailPoints = new(MaxTrailPoints);
     private static Texture2D? _circleTexture;
     private static Texture2D? _circleTextureBlue;
     private static Texture2D? _dotTexture;
@@ -60,8 +54,6 @@ public sealed class InputReplaySync : Component, IGuiHandler
 
     public static IInputSource? GizmoSource { get; set; }
 
-    public static int TrailCount => s_trailPoints.Count;
-
     /// <summary>Makes the hook on a hidden object unless one is registered.</summary>
     public static InputReplaySync EnsureExists()
     {
@@ -72,18 +64,6 @@ public sealed class InputReplaySync : Component, IGuiHandler
         var gameObject = new GameObject("InputReplaySync") { IsHidden = true };
         return gameObject.AddComponent<InputReplaySync>();
     }
-
-    /// <summary>Appends a point in screen pixels (origin bottom-left); a full trail drops its oldest point.</summary>
-    public static void AddTrailPoint(Vector2 screenPos)
-    {
-        if (s_trailPoints.Count == MaxTrailPoints)
-        {
-            s_trailPoints.RemoveAt(0);
-        }
-        s_trailPoints.Add(screenPos);
-    }
-
-    public static void ClearTrail() => s_trailPoints.Clear();
 
     public void OnGui()
     {
@@ -209,16 +189,5 @@ public sealed class InputReplaySync : Component, IGuiHandler
         _dotTexture ??= CreateCircleTexture(DotSize, new Color(1, 1, 0, 0.8f));
         _upTexture ??= CreateCircleTexture(CircleSize, new Color(1, 0.6f, 0.6f, 0.8f));
         _upTextureBlue ??= CreateCircleTexture(CircleSize, new Color(0.6f, 0.8f, 1, 0.8f));
-    }
-
-    private static void DrawTrail()
-    {
-        var n = s_trailPoints.Count;
-        for (var i = 0; i + 1 < n; i++)
-        {
-            var a = Math.Clamp((float)i / n, 0, 1);
-            var colour = new Color(1, 0.5f, 0.2f, 0.8f - 0.6f * a);
-            Gizmos.ScreenGizmos.DrawLine(s_trailPoints[i], s_trailPoints[i + 1], colour, 2 * TrailThickness);
-        }
     }
 }
