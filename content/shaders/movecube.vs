@@ -10,6 +10,7 @@ flat out vec4 faceColor;
 // The faces are flat, so each vertex works out its face's colour and the pixels only copy it.
 void main()
 {
+    // Twice, as each pixel normalised the normal again, so that the colour comes out the same.
     vec3 n = normalize(normalize(mat3(matModel) * vertexNormal));
     vec3 c = _Color.rgb * (1.0 - 0.35 * faceDarkness(n));
     faceColor = vec4(grade(c), _Color.a);
