@@ -135,6 +135,7 @@ public sealed partial class GameUIManager : UIManager
         {
             return;
         }
+        _hud.Canvas.Enabled = InterfaceLayer.IsShown();
         if (!InputManager.MouseHeld && InputManager.TouchCount == 0)
         {
             _isInteractingWithMoveMarker = false;

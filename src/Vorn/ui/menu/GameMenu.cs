@@ -105,6 +105,7 @@ public sealed partial class GameMenu : Component
         {
             return;
         }
+        _canvas.Enabled = InterfaceLayer.IsShown();
         FollowSafeArea();
         UpdateMenuButton();
         UpdateSelectionDotAlpha();
