@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Core.Model;
@@ -36,6 +38,14 @@ internal static class CubeTurnTable
 
     /// <summary>The place after a positive quarter turn about one of the six axes (checked by the caller).</summary>
     public static int Turn(int place, Axis axis) => s_turns[(int)axis * PlaceCount + place];
+
+    /// <summary><see cref="Turn"/> for a place and axis known to be in range, without the bounds checks.</summary>
+    public static int TurnUnchecked(int place, Axis axis) =>
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_turns), (int)axis * PlaceCount + place);
+
+    public static Axis FaceOfUnchecked(int place) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_faces), place);
+
+    public static Vector2Int CoordsOfUnchecked(int place) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(s_coords), place);
 
     private static Axis[] BuildFaces()
     {
