@@ -33,6 +33,7 @@ public partial struct CubeStruct
         // Only the turned records change face, so only their bits move between the face masks:
         // `moved` holds them and bit0..bit2 the bits of each one's new face number.
         ulong moved = 0, bit0 = 0, bit1 = 0, bit2 = 0;
+        var landings = CubeTurnTable.LandingsAfter(rotationAxis);
         while (remaining != 0)
         {
             var n = BitOperations.TrailingZeroCount(remaining);
@@ -42,13 +43,12 @@ public partial struct CubeStruct
             {
                 continue;
             }
-            // A cached place is below 54 and the axis was checked, so the table reads need no bounds checks.
-            place = CubeTurnTable.TurnUnchecked(place, rotationAxis);
-            places[n] = (byte)place;
+            ref readonly var landing = ref landings[place];
+            places[n] = (byte)landing.Place;
             ref var record = ref records[n];
-            var face = (ulong)CubeTurnTable.FaceOfUnchecked(place);
-            record.Face = (Axis)face;
-            record.Coords = CubeTurnTable.CoordsOfUnchecked(place);
+            var face = (ulong)landing.Face;
+            record.Face = landing.Face;
+            record.Coords = landing.Coords;
             var id = (ulong)record.TileID;
             moved |= id;
             bit0 |= id & (0UL - (face & 1));
