@@ -19,13 +19,13 @@ public partial struct CubeStruct
         var records = TileStructs;
         var places = _placeOfTile;
         var remaining = (ulong)tilesToRotate & (ulong)TileIDHelper.AllTilesMask;
-        if (places == null || places.Length != records.Length || _tilesOnFace == null || _coloredTilesOnFace == null)
+        if (records == null || places == null || places.Length != records.Length || _tilesOnFace == null || _coloredTilesOnFace == null)
         {
             while (remaining != 0)
             {
                 var n = BitOperations.TrailingZeroCount(remaining);
                 remaining &= remaining - 1;
-                records[n].RotateSelf(rotationAxis, RotationSign.POSITIVE);
+                TileStructs[n].RotateSelf(rotationAxis, RotationSign.POSITIVE);
             }
             CacheFaceTiles();
             return;
