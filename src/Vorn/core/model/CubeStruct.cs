@@ -5,7 +5,7 @@ using Vorn.Engine.Mathematics;
 namespace Vorn.Core.Model;
 
 /// <summary>
-/// The puzzle state: 54 tile records and per-face caches. A copy shares the arrays with its source,
+/// The puzzle state: 54 tile records, per-face caches and each record's place. A copy shares the arrays with its source,
 /// so a turn through any copy turns them all; <see cref="CopyFrom"/> is the only deep copy.
 /// </summary>
 public partial struct CubeStruct
@@ -20,7 +20,8 @@ public partial struct CubeStruct
     public Vector3 Center;
     private TileID[] _tilesOnFace;
     private TileID[] _coloredTilesOnFace;
-    // Per record, its place (CubeTurnTable numbering) or OffCube, kept in step with the records' positions like the face masks.
+    // Per record, its place (CubeTurnTable numbering) or OffCube. Like the face masks it is kept by the cube's own
+    // moves, so code that moves records itself calls CacheFaceTiles.
     private byte[] _placeOfTile;
 
     /// <summary>The faces in the order ray picking tries them.</summary>
