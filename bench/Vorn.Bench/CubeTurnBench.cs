@@ -27,6 +27,8 @@ public static class CubeTurnBench
         Measure("quarter turn, before", ref cube, (ref CubeStruct c) => TurnBefore(ref c, Axis.Back, slice));
         cube.CacheFaceTiles();
         Measure("quarter turn", ref cube, (ref CubeStruct c) => c.SnapRotateTileStructAxis(Axis.Back, slice));
+        // What a turn costs whatever it moves: reading the 54 colours and writing the twelve masks.
+        Measure("quarter turn of no tile", ref cube, static (ref CubeStruct c) => c.SnapRotateTileStructAxis(Axis.Back, TileID.NONE));
         var matches = 0;
         Measure("win test, before", ref cube, (ref CubeStruct c) => matches += MatchesBefore(c, target) ? 1 : 0);
         Measure("win test", ref cube, (ref CubeStruct c) => matches += c.MatchesCubeStruct(target) ? 1 : 0);
