@@ -5,13 +5,14 @@ using Vorn.Engine.Mathematics;
 namespace Vorn.Core.Model;
 
 /// <summary>
-/// The puzzle state: 54 tile records and per-face caches. A copy shares the arrays with its source,
+/// The puzzle state: 54 tile records, per-face caches and each record's place. A copy shares the arrays with its source,
 /// so a turn through any copy turns them all; <see cref="CopyFrom"/> is the only deep copy.
 /// </summary>
 public partial struct CubeStruct
 {
     public const int UnreadableCoord = -99;
     private const int FaceCount = 6;
+    private const byte OffCube = 255;
 
     public TileStruct[] TileStructs;
     public int Size;
@@ -19,6 +20,9 @@ public partial struct CubeStruct
     public Vector3 Center;
     private TileID[] _tilesOnFace;
     private TileID[] _coloredTilesOnFace;
+    // Per record, its place (CubeTurnTable numbering) or OffCube. Like the face masks it is kept by the cube's own
+    // moves, so code that moves records itself calls CacheFaceTiles.
+    private byte[] _placeOfTile;
 
     /// <summary>The faces in the order ray picking tries them.</summary>
     public static readonly Axis[] Faces = [Axis.Back, Axis.Up, Axis.Right, Axis.Left, Axis.Down, Axis.Forward];
@@ -82,6 +86,16 @@ public partial struct CubeStruct
     {
         _tilesOnFace ??= new TileID[FaceCount];
         _coloredTilesOnFace ??= new TileID[FaceCount];
+        var count = TileStructs?.Length ?? 0;
+        if (_placeOfTile == null || _placeOfTile.Length != count)
+        {
+            _placeOfTile = new byte[count];
+        }
+        for (var n = 0; n < count; n++)
+        {
+            var place = CubeTurnTable.PlaceOf(TileStructs![n].Face, TileStructs[n].Coords);
+            _placeOfTile[n] = place == CubeTurnTable.NoPlace ? OffCube : (byte)place;
+        }
         Span<ulong> onFace = stackalloc ulong[FaceCount];
         Span<ulong> colored = stackalloc ulong[FaceCount];
         foreach (ref readonly var record in TileStructs.AsSpan())
@@ -100,59 +114,6 @@ public partial struct CubeStruct
             _tilesOnFace[f] = (TileID)onFace[f];
             _coloredTilesOnFace[f] = (TileID)colored[f];
         }
-    }
-
-    /// <summary>A positive quarter turn of <paramref name="tilesToRotate"/> about the axis (negative: the opposite axis).</summary>
-    public void SnapRotateTileStructAxis(Axis rotationAxis, TileID tilesToRotate)
-    {
-        if (!IsTurnAxis(rotationAxis))
-        {
-            return;
-        }
-        var remaining = (ulong)tilesToRotate & (ulong)TileIDHelper.AllTilesMask;
-        while (remaining != 0)
-        {
-            var n = BitOperations.TrailingZeroCount(remaining);
-            remaining &= remaining - 1;
-            TileStructs[n].RotateSelf(rotationAxis, RotationSign.POSITIVE);
-        }
-        CacheFaceTiles();
-    }
-
-    /// <summary>True when every one of the 54 positions of <paramref name="other"/> carries the same colour here (blank included).</summary>
-    public readonly bool MatchesCubeStruct(CubeStruct other)
-    {
-        Span<int> colourAt = stackalloc int[CubeTurnTable.PlaceCount];
-        var filled = 0UL;
-        // Backwards, so that of two records on one place the lower-numbered one is read, as a lookup would.
-        for (var n = TileStructs.Length - 1; n >= 0; n--)
-        {
-            ref readonly var record = ref TileStructs[n];
-            var place = CubeTurnTable.PlaceOf(record.Face, record.Coords);
-            if (place != CubeTurnTable.NoPlace)
-            {
-                colourAt[place] = (int)record.TileColor;
-                filled |= 1UL << place;
-            }
-        }
-        for (var n = 0; n < other.TileStructs.Length; n++)
-        {
-            ref readonly var wanted = ref other.TileStructs[n];
-            var place = CubeTurnTable.PlaceOf(wanted.Face, wanted.Coords);
-            if (place == CubeTurnTable.NoPlace)
-            {
-                if ((uint)wanted.Face >= FaceCount)
-                {
-                    Log.Error(FaceNoneMessage);
-                }
-                return false;
-            }
-            if ((filled & (1UL << place)) == 0 || colourAt[place] != (int)wanted.TileColor)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     private static bool IsTurnAxis(Axis rotationAxis)

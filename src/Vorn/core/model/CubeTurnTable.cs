@@ -17,6 +17,7 @@ internal static class CubeTurnTable
 
     // [axis * PlaceCount + place]: the place after a positive quarter turn about the axis.
     private static readonly byte[] s_turns = Build();
+    private static readonly Landing[] s_landings = BuildLandings();
 
     /// <summary>The place of a face and coords on it; <see cref="NoPlace"/> when either is off the cube.</summary>
     public static int PlaceOf(Axis face, Vector2Int coords)
@@ -36,6 +37,27 @@ internal static class CubeTurnTable
 
     /// <summary>The place after a positive quarter turn about one of the six axes (checked by the caller).</summary>
     public static int Turn(int place, Axis axis) => s_turns[(int)axis * PlaceCount + place];
+
+    /// <summary>Per place, where a positive quarter turn about one of the six axes (checked by the caller) lands it.</summary>
+    public static ReadOnlySpan<Landing> LandingsAfter(Axis axis) => new(s_landings, (int)axis * PlaceCount, PlaceCount);
+
+    /// <summary>A place after a turn, with its face and coords, so a turn reads one entry per record.</summary>
+    public readonly struct Landing(int place)
+    {
+        public readonly int Place = place;
+        public readonly Axis Face = FaceOf(place);
+        public readonly Vector2Int Coords = CoordsOf(place);
+    }
+
+    private static Landing[] BuildLandings()
+    {
+        var landings = new Landing[s_turns.Length];
+        for (var i = 0; i < landings.Length; i++)
+        {
+            landings[i] = new Landing(s_turns[i]);
+        }
+        return landings;
+    }
 
     private static Axis[] BuildFaces()
     {
