@@ -78,20 +78,10 @@ public sealed class Polyline : Component
     {
         _renderer = GameObject.GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         _renderer.Mesh = _mesh;
-        if (Shader.Find(Shader.UnlitName) is { } shader)
+        if (OverlayMaterial.Create("Polyline", "Polyline") is { } material)
         {
-            _renderer.SharedMaterial = new Material(shader)
-            {
-                Name = "Polyline",
-                Blend = BlendMode.Alpha,
-                DepthWrite = false,
-                Cull = CullMode.Off,
-                RenderQueue = RenderQueue.Transparent,
-            };
-        }
-        else
-        {
-            Log.Warning("[Polyline] the \"" + Shader.UnlitName + "\" shader is missing from the content folder; lines are not drawn");
+            material.RenderQueue = RenderQueue.Transparent;
+            _renderer.SharedMaterial = material;
         }
     }
 

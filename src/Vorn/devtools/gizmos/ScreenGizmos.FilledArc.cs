@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
@@ -24,7 +23,7 @@ public static partial class ScreenGizmos
     private static bool _arcChanged;
     private static Camera? _camera;
     private static Material? _runtimeArcMaterial;
-    private static bool _warnedAboutArcMaterial;
+    private static bool _arcMaterialMade;
 
     /// <summary>The camera the pass draws in front of; each primitive that needs one does nothing without it.</summary>
     public static void BeginPass(Camera? camera)
@@ -90,21 +89,12 @@ public static partial class ScreenGizmos
 
     private static bool HasArcMaterial()
     {
-        if (_runtimeArcMaterial != null)
+        if (!_arcMaterialMade)
         {
-            return true;
+            _arcMaterialMade = true;
+            _runtimeArcMaterial = OverlayMaterial.Create("ScreenGizmos_FilledArc", "ScreenGizmos");
         }
-        if (Shader.Find(Shader.UnlitName) is not { } shader)
-        {
-            if (!_warnedAboutArcMaterial)
-            {
-                _warnedAboutArcMaterial = true;
-                Log.Warning("[ScreenGizmos] The \"" + Shader.UnlitName + "\" shader is missing from the content folder's shaders; filled arcs are not drawn.");
-            }
-            return false;
-        }
-        _runtimeArcMaterial = new Material(shader) { Name = "ScreenGizmos_FilledArc", Blend = BlendMode.Alpha, Cull = CullMode.Off, DepthWrite = false };
-        return true;
+        return _runtimeArcMaterial != null;
     }
 
     private static void Reserve(int vertices, int triangles)

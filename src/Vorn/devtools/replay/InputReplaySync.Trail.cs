@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 
@@ -22,7 +21,7 @@ public sealed partial class InputReplaySync
     private static readonly Vector3[] s_trailVertices = new Vector3[4 * MaxTrailQuads];
     private static readonly Color[] s_trailColors = new Color[4 * MaxTrailQuads];
     private static Material? _lineMaterial;
-    private static bool _warnedAboutLineMaterial;
+    private static bool _lineMaterialMade;
     private static int _trailVersion;
     private static int _writtenVersion = -1;
     private static int _writtenQuads;
@@ -116,21 +115,13 @@ public sealed partial class InputReplaySync
 
     private static bool HasLineMaterial()
     {
-        if (_lineMaterial != null)
+        if (!_lineMaterialMade)
         {
-            return true;
+            _lineMaterialMade = true;
+            // Over the screen: neither tested against nor written into the depth of the scene.
+            _lineMaterial = OverlayMaterial.Create("InputReplaySync_Trail", "InputReplaySync");
+            _lineMaterial?.DepthTest = false;
         }
-        if (Shader.Find(Shader.UnlitName) is not { } shader)
-        {
-            if (!_warnedAboutLineMaterial)
-            {
-                _warnedAboutLineMaterial = true;
-                Log.Warning("[InputReplaySync] The \"" + Shader.UnlitName + "\" shader is missing from the content folder's shaders; the replay trail is not drawn.");
-            }
-            return false;
-        }
-        // A screen overlay: blended, both sides, and neither tested against nor written into the depth of the scene.
-        _lineMaterial = new Material(shader) { Name = "InputReplaySync_Trail", Blend = BlendMode.Alpha, Cull = CullMode.Off, DepthWrite = false, DepthTest = false };
-        return true;
+        return _lineMaterial != null;
     }
 }
