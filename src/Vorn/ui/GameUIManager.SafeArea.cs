@@ -22,8 +22,6 @@ public sealed partial class GameUIManager
     private void UnbindSafeArea()
     {
         Policy.OnScreenResolutionChanged -= _onResolutionChanged;
-        _levelTextSafeArea?.Unbind();
-        _hintIconSafeArea?.Unbind();
     }
 
     private void RecalculateSafeArea()

@@ -37,8 +37,6 @@ public sealed class HudSafeAreaTests
         var expectedHint = any ? hintAt + new Vector2(left, -top) / scale : hintAt;
         Assert.True(Vector2.Distance(expectedLevel, levelText.AnchoredPosition) < 0.01f, $"{name}: level number at {levelText.AnchoredPosition}, expected {expectedLevel}");
         Assert.True(Vector2.Distance(expectedHint, hint.AnchoredPosition) < 0.01f, $"{name}: hint icon at {hint.AnchoredPosition}, expected {expectedHint}");
-        Assert.Contains(SafeAreaModifiers.Bound, m => m.Element == levelText);
-        Assert.Contains(SafeAreaModifiers.Bound, m => m.Element == hint);
 
         // The insets gone again: both back where they were authored.
         ScreenSafeArea.Current = new FakeSafeArea { ScreenWidth = Vorn.Engine.Platform.Screen.Width, ScreenHeight = Vorn.Engine.Platform.Screen.Height };

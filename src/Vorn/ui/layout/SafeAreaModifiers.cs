@@ -2,7 +2,6 @@ using System.Numerics;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Timing;
 using Vorn.Engine.UI;
-using Vorn.Core.Flow;
 
 namespace Vorn.UI.Layout;
 
@@ -17,8 +16,6 @@ public sealed partial class SafeAreaModifiers
     /// <summary>Runs after every recalculation.</summary>
     public Action? onAfterRecalculate;
 
-    private static readonly List<SafeAreaModifiers> s_bound = new();
-
     private readonly RectNode? _rt;
     private readonly Vector2 _originalSizeDelta;
     private readonly float[] _gaps = new float[4];
@@ -26,8 +23,6 @@ public sealed partial class SafeAreaModifiers
     private Vector2 _originalPos;
     private bool _recalculating;
     private int _lastRecalcFrame = -1;
-
-    static SafeAreaModifiers() => GameStatics.Register(static () => s_bound.Clear());
 
     public SafeAreaModifiers(Vector2 originalPos)
     {
@@ -41,17 +36,7 @@ public sealed partial class SafeAreaModifiers
     {
         _rt = rt;
         _originalSizeDelta = rt.SizeDelta;
-        s_bound.Add(this);
     }
-
-    /// <summary>The elements of the interface that the rules move (for the safe-area outline).</summary>
-    public static IReadOnlyList<SafeAreaModifiers> Bound => s_bound;
-
-    /// <summary>Leaves the list of moved elements (the element's interface is going away).</summary>
-    public void Unbind() => s_bound.Remove(this);
-
-    /// <summary>The element moved, or null for a bare calculation.</summary>
-    public RectNode? Element => _rt;
 
     /// <summary>The element's anchored position in canvas units.</summary>
     public Vector2 AnchoredPosition { get; private set; }
