@@ -42,7 +42,11 @@ public class DesktopAppTests
         var path = Path.Combine(Path.GetTempPath(), "vorn-shot-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            var (exit, output, error) = DesktopProcess.Run("--level 9 --autoplay --frames 2000 --screenshot \"" + path + "\"");
+            // Frames come as fast as the renderer draws them and each carries the time it took, so a quick
+            // machine covers less play in a count of frames: the count leaves room for the quickest, and
+            // the time limit for a loaded machine.
+            var (exit, output, error) = DesktopProcess.Run("--level 9 --autoplay --frames 6000 --screenshot \"" + path + "\"",
+                exitWithin: TimeSpan.FromMinutes(5));
             Assert.True(exit == 0, "exit code " + exit + ": " + error);
             var entered = output.IndexOf("Autoplay :: level 9 installed", StringComparison.Ordinal);
             var next = output.IndexOf("Autoplay :: level 10 installed", StringComparison.Ordinal);
