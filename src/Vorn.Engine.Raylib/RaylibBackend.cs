@@ -93,6 +93,7 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             error = "the window could not be opened on display " + Environment.GetEnvironmentVariable("DISPLAY");
             return null;
         }
+        MouseButtonEvents.Install();
         return new RaylibBackend();
     }
 
