@@ -27,7 +27,8 @@ internal sealed class GameWindow : IDisposable
     private readonly string _data = Directory.CreateTempSubdirectory("vorn-window").FullName;
     private readonly string? _previousData = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
 
-    public GameWindow(Action<SaveConfig> save)
+    /// <summary>With <paramref name="liveInput"/> the game reads the window's own mouse and keyboard, as the desktop app does, instead of <see cref="Pointer"/>.</summary>
+    public GameWindow(Action<SaveConfig> save, bool liveInput = false)
     {
         XServer.Ensure();
         Environment.SetEnvironmentVariable("VORN_DATA_DIR", _data);
@@ -43,8 +44,15 @@ internal sealed class GameWindow : IDisposable
         Vorn.Engine.Platform.Application.TargetFrameRate = 0;
         _loop = new FrameLoop(_backend);
         Game = GameScene.Build<CubeController>();
-        InputManager.Source = Pointer;
-        RawInput.Current = new NoRawInput();
+        if (liveInput)
+        {
+            RawInput.Current = new EngineRawInput();
+        }
+        else
+        {
+            InputManager.Source = Pointer;
+            RawInput.Current = new NoRawInput();
+        }
         save(Game.CC.saveConfig);
     }
 

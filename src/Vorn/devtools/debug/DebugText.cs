@@ -78,7 +78,7 @@ public sealed class DebugText : Component, IGuiHandler
     protected override void Update()
     {
         ReadOut();
-        if (EngineInput.GetKeyDown(AlphaKey))
+        if (GuiUtility.KeyboardIsFree && EngineInput.GetKeyDown(AlphaKey))
         {
             var alpha = MathF.Abs(LabelColor.A - _initialAlphaValue) < 1e-6f ? 1 : _initialAlphaValue;
             LabelColor = LabelColor with { A = alpha };

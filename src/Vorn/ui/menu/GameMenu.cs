@@ -115,7 +115,7 @@ public sealed partial class GameMenu : Component
         {
             CheckVornTextTap();
         }
-        if (InputManager.MouseDown && InputManager.IsMouseInsideRectTransform(_menuButtonClickArea))
+        if (InputManager.InterfaceMouseDown && InputManager.IsMouseInsideRectTransform(_menuButtonClickArea))
         {
             MenuButtonClickHandler();
         }
@@ -123,7 +123,7 @@ public sealed partial class GameMenu : Component
 
     private void CheckVornTextTap()
     {
-        if (InputManager.MouseDown && _title?.Node is { } node && _title.Color.A > 0 && InputManager.IsMouseInsideRectTransform(node))
+        if (InputManager.InterfaceMouseDown && _title?.Node is { } node && _title.Color.A > 0 && InputManager.IsMouseInsideRectTransform(node))
         {
             _tabs!.OnTitleTap();
         }
