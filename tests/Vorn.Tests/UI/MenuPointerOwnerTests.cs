@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.DevTools.Recording;
 using Vorn.Interaction.Input;
 using Vorn.Tests.Flow;
 using Vorn.UI.Menu;
@@ -79,6 +80,25 @@ public sealed class MenuPointerOwnerTests
         var after = (Game.Moves, Game.UndoBuffer.Count, Game.RedoBuffer.Count, GameHarness.Layout());
         Assert.True(before == after, control + ": moves, undo, redo and layout went from " + before + " to " + after);
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Empty(h.Errors);
+    }
+
+    [Fact]
+    public void The_click_that_dismisses_a_banner_over_the_menu_button_opens_no_menu()
+    {
+        using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: Level - 1));
+        h.EnterLevel(Level);
+        h.WaitFor(GameState.GAMEPLAY);
+        h.Step(30);
+        GestureToast.Show("No gestures to send", false);
+        h.Step(2);
+        var button = h.Menu.MenuButtonClickArea!.WorldBounds.Center;
+        Assert.True(Vorn.Engine.Gui.GUI.OwnsPointer(button), "the banner does not lie over the menu button");
+        h.Click(button);
+        h.Step(30);
+        Assert.False(GestureToast.Instance!.Visible, "the click did not dismiss the banner");
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.False(h.Menu.IsInTransition, "the menu began to open");
         Assert.Empty(h.Errors);
     }
 }
