@@ -150,6 +150,7 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a section that is no object", Utf8(Whole.Replace("{\"Volume\":0.5}", "[0.5]")), "Ints.LastLevelWON=9 Ints.Moves=3 Strings.Id=abc", 1 },
         { "truncated in a value", Utf8(Whole[..Whole.IndexOf("0.5", StringComparison.Ordinal)] + "0."), "Ints.LastLevelWON=9 Ints.Moves=3", 1 },
         { "truncated after a value", Utf8(Whole[..(Whole.IndexOf("3}", StringComparison.Ordinal) + 1)]), "Ints.LastLevelWON=9", 1 },
+        { "nested deeper than the reader goes", Utf8(Whole.Replace("\"Moves\":3", "\"Moves\":" + new string('[', 100) + new string(']', 100))), "Ints.LastLevelWON=9", 2 },
         { "random bytes", RandomBytes(), "", 1 },
     };
 
