@@ -340,6 +340,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatCannotBeReadIsMovedAsideWholeSoNoSaveReplacesIt()
+    {
+        // Too long to read in one piece; sparse, so it takes no room.
+        const long Length = 3L << 30;
+        using (var stream = new FileStream(PrefsPath, FileMode.CreateNew))
+        {
+            stream.SetLength(Length);
+        }
+        var store = Open();
+        Assert.True(store.WasDamaged);
+        Assert.True(_errors.Count == 2 && _errors[0].Contains(PrefsPath + ": cannot read", StringComparison.Ordinal)
+            && _errors[1].Contains("kept as " + PrefsPath + ".bak", StringComparison.Ordinal), string.Join(" | ", _errors));
+        Assert.Equal(Length, new FileInfo(PrefsPath + ".bak").Length);
+
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, Open().GetInt("level"));
+        Assert.Equal(Length, new FileInfo(PrefsPath + ".bak").Length);
+    }
+
+    [Fact]
     public void ASecondStoreOnAFileHeldByAnotherSaysSoOnceReadsItAndNeverWritesIt()
     {
         using var first = PreferenceStore.OpenForThisProcess(PrefsPath);
