@@ -12,6 +12,9 @@ internal sealed class HudFixture : IDisposable
 {
     public const int FewMovesLevel = 17;
 
+    /// <summary>A level whose budget (8) and coloured tiles let the same drag make a new move each time.</summary>
+    public const int LongLevel = 48;
+
     public HudFixture(int level = FewMovesLevel)
     {
         H = new GameControlHarness(Saves.Playing(lastWon: level - 1), recordSoundAndHaptics: false);
@@ -25,16 +28,28 @@ internal sealed class HudFixture : IDisposable
 
     public HudNodes Hud => UI.Hud!;
 
-    /// <summary>A vertical drag on the Back face's centre that turns its coloured tiles: one move.</summary>
-    public void MakeMove()
+    /// <summary>A vertical drag on the Back face's centre that turns its coloured tiles: one move; unsettled, its turn still animates.</summary>
+    public void MakeMove(bool settle = true)
     {
         var start = GameControlHarness.TileScreen(Axis.Back, 0, 0);
         H.Press(start);
         H.DragTo(start + H.Controller.VerScreenDragDir * 60, 20);
         H.Step(8);
         H.Release();
-        H.Settle();
-        H.Step(30);
+        if (settle)
+        {
+            H.Settle();
+            H.Step(30);
+        }
+    }
+
+    public void MakeMoves(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            MakeMove();
+        }
+        Assert.Equal(count, Game.LevelStruct.Par - Game.Moves);
     }
 
     /// <summary>Where a dot's centre is on screen, in pixels from the bottom left.</summary>
