@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 using Vorn.Tests.Control;
 using Vorn.Tests.Flow;
 using Vorn.UI;
@@ -41,6 +42,51 @@ internal sealed class HudFixture : IDisposable
             H.Settle();
             H.Step(30);
         }
+    }
+
+    /// <summary>
+    /// A drag on the Back face's centre toward its neighbour above (<paramref name="direction"/> 1) or below (−1), held at
+    /// <paramref name="reach"/> tiles' distance; let go unless <paramref name="hold"/>. The same column and screen path each time.
+    /// </summary>
+    public void TurnBackColumn(int direction, float reach = 1.2f, bool hold = false)
+    {
+        var start = GameControlHarness.TileScreen(Axis.Back, 0, 0);
+        var toward = GameControlHarness.TileScreen(Axis.Back, 0, direction);
+        H.Press(start);
+        H.DragTo(start + (toward - start) * reach, 20);
+        H.Step(8);
+        if (!hold)
+        {
+            H.Release();
+        }
+    }
+
+    /// <summary>Installs the level again with the layout one <see cref="TurnBackColumn"/> up gives as its target, then makes that turn: a win.</summary>
+    public void WinWithOneTurn()
+    {
+        var level = Game.LevelStruct;
+        TurnBackColumn(1);
+        H.Settle();
+        level.RequestShapes = LiveLayout();
+        Game.LoadLevel(level);
+        H.WaitFor(GameState.GAMEPLAY);
+        H.Step(60);
+        TurnBackColumn(1);
+        H.WaitFor(GameState.VICTORY, 300);
+    }
+
+    private static ShapeStruct[] LiveLayout()
+    {
+        Axis[] faces = [Axis.Right, Axis.Left, Axis.Up, Axis.Down, Axis.Forward, Axis.Back];
+        return Array.ConvertAll(faces, static face =>
+        {
+            var colors = new TileColor[9];
+            for (var i = 0; i < 9; i++)
+            {
+                colors[i] = Game.CubeStruct.GetTileColor(Game.CubeStruct.GetTileIDFromCoordsAndFace(new Vector2Int(i % 3 - 1, i / 3 - 1), face));
+            }
+            return new ShapeStruct(face, colors);
+        });
     }
 
     public void MakeMoves(int count)

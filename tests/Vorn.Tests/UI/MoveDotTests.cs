@@ -103,6 +103,55 @@ public sealed class MoveDotTests
         Assert.Equal(Game.CC.Config.SizeOfMoveMarkerWhenNotANumber, hud.MovesFeedback[0].Node.Scale.X, 3);
     }
 
+    // After one turn of the Back column up, a second drag on it held most of a turn: up again (a new move) or down (its undo)
+    // → the dot that takes over the current dot's size and number while the drag is live.
+    public static TheoryData<string, int, int> HandOvers => new()
+    {
+        { "a new move hands over to the next dot", 1, 2 },
+        { "undoing the last move hands back to the previous dot", -1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandOvers))]
+    public void ALiveDragHandsTheCurrentDotsSizeAndNumberToTheDotItLeadsTo(string name, int direction, int receiver)
+    {
+        using var f = new HudFixture();
+        f.TurnBackColumn(1);
+        f.H.Settle();
+        f.H.Step(60);
+        Assert.Equal(1, Game.LevelStruct.Par - Game.Moves);
+        f.TurnBackColumn(direction, reach: 0.8f, hold: true);
+        f.H.Step(60);
+        Assert.Equal(GameState.CONTROL_LOOP, Game.GameState);
+        var dots = f.Hud.MovesFeedback;
+        var other = 2 - receiver;
+        Assert.True(dots[receiver].Size > 4.5f && dots[receiver].LabelNode.Scale.X > 0.1f,
+            $"{name}: dot {receiver} size {dots[receiver].Size}, number scale {dots[receiver].LabelNode.Scale.X}");
+        Assert.True(dots[other].Size < 3.6f && dots[other].LabelNode.Scale.X < 0.01f, $"{name}: dot {other} size {dots[other].Size}");
+        Assert.True(dots[1].Size < 11.5f, $"{name}: the current dot keeps size {dots[1].Size}");
+        f.H.Release();
+        f.H.Settle();
+    }
+
+    [Fact]
+    public void AWinTintsEveryDotAndTheMarkerTowardThePalettesWinColour()
+    {
+        using var f = new HudFixture();
+        f.WinWithOneTurn();
+        f.H.Step(60);
+        var win = Game.CC.PaletteConfig.GetColor(Core.Model.TileColor.CAMERA_WIN, Game.LevelStruct.PaletteIndex);
+        var text = Game.CC.PaletteConfig.GetColor(Core.Model.TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
+        var expected = text + (win - text) * 0.75f;
+        Engine.UI.Graphic[] tinted = [f.Hud.MovesFeedback[0].Shape, f.Hud.MovesFeedback[0].Label, f.Hud.MovesFeedback[15].Shape, f.Hud.MoveZero.Shape,
+            f.Hud.MoveZero.Label, f.Hud.SwipeShape];
+        foreach (var graphic in tinted)
+        {
+            var c = graphic.Color;
+            Assert.True(MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B) < 0.02f,
+                $"{graphic.Node?.Name}: {c}, the win tint is {expected}");
+        }
+    }
+
     private static string Kind(MoveDot dot)
     {
         if (dot.Size > 11.9f && dot.LabelNode.Scale.X > 0.99f)
