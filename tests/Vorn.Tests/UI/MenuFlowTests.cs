@@ -54,7 +54,8 @@ public sealed class MenuFlowTests
         { "the current level just closes the menu", Level, false, GameState.GAMEPLAY, Level },
         { "another open level loads and closes", 1, false, GameState.GAMEPLAY, 1 },
         { "a locked level does nothing", Level + 3, false, GameState.MENU, Level },
-        { "a pick while the menu opens does nothing", 1, true, GameState.MENU, Level },
+        // The list takes no taps until it has faded in.
+        { "a tap on a level while the menu opens does nothing", 1, true, GameState.MENU, Level },
     };
 
     [Theory]
@@ -66,7 +67,9 @@ public sealed class MenuFlowTests
         {
             h.Click(h.Menu.MenuButtonClickArea!.WorldBounds.Center);
             Assert.True(h.Menu.IsInTransition, name);
-            h.Menu.LevelButtonClickHandler(pick);
+            h.Step(10);
+            h.Click(Row(h, pick));
+            Assert.True(h.Menu.IsInTransition, name);
         }
         else
         {
