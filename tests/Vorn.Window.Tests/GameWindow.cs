@@ -26,6 +26,7 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameLoop _loop;
     private readonly string _data = Directory.CreateTempSubdirectory("vorn-window").FullName;
     private readonly string? _previousData = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
+    private readonly bool _liveInput;
 
     /// <summary>With <paramref name="liveInput"/> the game reads the window's own mouse and keyboard, as the desktop app does, instead of <see cref="Pointer"/>.</summary>
     public GameWindow(Action<SaveConfig> save, bool liveInput = false)
@@ -44,6 +45,7 @@ internal sealed class GameWindow : IDisposable
         Vorn.Engine.Platform.Application.TargetFrameRate = 0;
         _loop = new FrameLoop(_backend);
         Game = GameScene.Build<CubeController>();
+        _liveInput = liveInput;
         if (liveInput)
         {
             RawInput.Current = new EngineRawInput();
@@ -162,6 +164,12 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (_liveInput)
+        {
+            // The real pointer leaves the window and the game stops reading the real keyboard, for the windows after this one.
+            XDoTool.Send("mousemove 0 0");
+            RawInput.Current = new NoRawInput();
+        }
         SceneManager.Reset();
         TweenManager.KillAll();
         InputManager.ResetState();

@@ -27,11 +27,9 @@ public class MenuOwnerWindowTests
     [MemberData(nameof(Controls))]
     public void A_menu_control_reaches_nothing_behind_the_menu(string control)
     {
-        Vorn.Engine.EngineStatics.Reset();
-        GameStatics.Reset();
         using var window = new GameWindow(GameWindow.Playing(lastWon: Level + 1), liveInput: true);
         var x = XDoTool.FindWindow();
-        window.EnterLevel(Level);
+        ShortClickWindowTests.EnterWonLevel(window, Level);
         ShortClickWindowTests.Frames(window, 30);
         Assert.True(Game.RedoBuffer.Count > 0, "no move to redo behind the menu");
         var before = State();

@@ -3,6 +3,7 @@ using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.DevTools.Debug;
 using Vorn.DevTools.Panel;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Scene;
 
@@ -12,18 +13,16 @@ namespace Vorn.Window.Tests;
 /// Keys typed through xdotool into a panel field of the game's window: letters that are turn keys,
 /// debug shortcuts and the hint key, and digits, all go to the field and play nothing.
 /// </summary>
-public class PanelTypingWindowTests
+public sealed class PanelTypingWindowTests : IDisposable
 {
     private const int Level = 3;
 
     [WindowFact]
     public void Game_keys_typed_into_a_panel_float_field_reach_only_the_field()
     {
-        Vorn.Engine.EngineStatics.Reset();
-        GameStatics.Reset();
         using var window = new GameWindow(GameWindow.Playing(lastWon: Level + 1), liveInput: true);
         var x = XDoTool.FindWindow();
-        window.EnterLevel(Level);
+        ShortClickWindowTests.EnterWonLevel(window, Level);
         new GameObject("DebugManager").AddComponent<DebugManager>();
         DevGUIComponent.Initialize();
         var speed = 1f;
@@ -64,4 +63,12 @@ public class PanelTypingWindowTests
         Assert.DoesNotContain(GameState.ROTATION_ANIMATION, states);
         Assert.DoesNotContain(GameState.CONTROL_LOOP, states);
     }
+
+    /// <summary>The panel and the debug tools' GUI leave with the test, so the windows after it draw only their own.</summary>
+    public void Dispose()
+    {
+        DevGUI.Enabled = false;
+        GuiPass.Reset();
+    }
+
 }

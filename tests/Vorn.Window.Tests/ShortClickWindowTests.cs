@@ -32,12 +32,9 @@ public class ShortClickWindowTests
     [MemberData(nameof(Rows))]
     public void A_click_or_key_works_however_short(string row, int holdMilliseconds)
     {
-        // Each row starts from the game's first state, whatever the rows before it played.
-        Vorn.Engine.EngineStatics.Reset();
-        GameStatics.Reset();
         using var window = new GameWindow(GameWindow.Playing(lastWon: Level + 1), liveInput: true);
         var x = XDoTool.FindWindow();
-        window.EnterLevel(Level);
+        ShortClickWindowTests.EnterWonLevel(window, Level);
         Frames(window, 30);
         var name = row + " (" + holdMilliseconds + " ms)";
         switch (row)
@@ -76,6 +73,18 @@ public class ShortClickWindowTests
                 Assert.True(hinted, name + ": no hint played");
                 break;
         }
+    }
+
+    /// <summary>Enters a level won before, with its solution waiting on the redo stack; a boot still settling may put another in first.</summary>
+    internal static void EnterWonLevel(GameWindow window, int level)
+    {
+        for (var i = 0; i < 3 && (LevelManager.GetAbsoluteLevelNumber() != level || Game.RedoBuffer.Count == 0); i++)
+        {
+            window.EnterLevel(level);
+            Frames(window, 30);
+        }
+        Assert.True(LevelManager.GetAbsoluteLevelNumber() == level && Game.RedoBuffer.Count > 0,
+            "level " + LevelManager.GetAbsoluteLevelNumber() + " with " + Game.RedoBuffer.Count + " moves to redo");
     }
 
     internal static void Frames(GameWindow window, int count)
