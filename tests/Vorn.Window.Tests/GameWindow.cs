@@ -178,6 +178,11 @@ internal sealed class GameWindow : IDisposable
         Environment.SetEnvironmentVariable("VORN_DATA_DIR", _previousData);
         DataFolder.Reset();
         Directory.Delete(_data, recursive: true);
+        if (_liveInput)
+        {
+            // What the real pointer and keys played (levels picked, menus left open) stays with this window.
+            GameStatics.Reset();
+        }
     }
 
     /// <summary>The real window's input and drawing on a clock that moves a set time per frame.</summary>
