@@ -41,19 +41,28 @@ public static class LevelLoader
                 config.TutorialLevel = LoadChapter(folder, tutorial, paletteCount);
             }
             config.LevelOrder.Clear();
+            string? refused = null;
             if (root.TryGetProperty("chapters", out var chapters) && chapters.ValueKind == JsonValueKind.Array)
             {
                 foreach (var chapter in chapters.EnumerateArray())
                 {
+                    LevelCollection? collection = null;
                     if (chapter.ValueKind != JsonValueKind.String)
                     {
                         errors.Add("chapters", "not a chapter name");
-                        continue;
                     }
-                    var collection = LoadChapter(folder, chapter.GetString()!, paletteCount);
+                    else
+                    {
+                        collection = LoadChapter(folder, chapter.GetString()!, paletteCount);
+                    }
                     if (collection != null)
                     {
                         config.LevelOrder.Add(collection);
+                    }
+                    else if (refused == null)
+                    {
+                        refused = chapter.ValueKind == JsonValueKind.String ? chapter.GetString()! : chapter.GetRawText();
+                        config.FirstRenumberedChapter = config.LevelOrder.Count;
                     }
                 }
             }
@@ -61,7 +70,67 @@ public static class LevelLoader
             {
                 errors.Add("chapters", "missing");
             }
+            if (refused != null)
+            {
+                FollowLoadedLevels(config, orderPath, refused);
+            }
         }
+    }
+
+    /// <summary>
+    /// The levels after a refused chapter move up into its place, and the tutorial levels go with them:
+    /// each becomes the level carrying its tag, or the first level after the refused chapter when none does.
+    /// </summary>
+    private static void FollowLoadedLevels(GeneralConfig config, string orderPath, string refused)
+    {
+        var from = 0;
+        for (var c = 0; c < config.FirstRenumberedChapter; c++)
+        {
+            from += config.LevelOrder[c]!.PlayableLevelCount;
+        }
+        config.FirstRenumberedLevel = from;
+        Log.Error("[Levels] " + orderPath + ": chapter \"" + refused + "\" is left out; from level " + from
+            + " on the levels are numbered as they loaded, and level names and chapter achievements kept by number are not shown");
+        config.LevelWithFaceletBehindCubeTutorial = FollowTag(config, orderPath, "levelWithFaceletBehindCubeTutorial", config.LevelWithFaceletBehindCubeTutorial, Tag.FaceletBehindCubeTutorial);
+        config.LevelWithIndirectRotationTutorial = FollowTag(config, orderPath, "levelWithIndirectRotationTutorial", config.LevelWithIndirectRotationTutorial, Tag.IndirectRotationTutorial);
+    }
+
+    private static int FollowTag(GeneralConfig config, string orderPath, string field, int written, Tag tag)
+    {
+        var from = config.FirstRenumberedLevel;
+        if (written < from)
+        {
+            return written;
+        }
+        var number = from;
+        var tagged = false;
+        for (var c = config.FirstRenumberedChapter; c < config.LevelOrder.Count && !tagged; c++)
+        {
+            foreach (var level in config.LevelOrder[c]!.Levels)
+            {
+                if (level.Skip)
+                {
+                    continue;
+                }
+                if (level.HasTag(tag))
+                {
+                    tagged = true;
+                    break;
+                }
+                number++;
+            }
+        }
+        if (!tagged)
+        {
+            number = from;
+        }
+        if (number == written)
+        {
+            return written;
+        }
+        Log.Warning("[Levels] " + orderPath + ": " + field + " " + written + " becomes " + number
+            + (tagged ? ", the level tagged " + tag : ", the first level after the chapter left out (no level that loaded is tagged " + tag + ")"));
+        return number;
     }
 
     /// <summary>Without a readable order the game still plays: every chapter file of the folder, in file-name order.</summary>
