@@ -14,6 +14,9 @@ public static class LevelLoader
     public const string Folder = "levels";
     public const string OrderFile = "order.json";
 
+    /// <summary>The palette count that stands for the built-in palette: every level plays in palette 0, whatever it names.</summary>
+    public const int AnyPalette = -1;
+
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
