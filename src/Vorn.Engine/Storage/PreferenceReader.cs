@@ -20,10 +20,8 @@ internal static class PreferenceReader
     public static List<string> Read(ReadOnlySpan<byte> bytes, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
     {
         var problems = new List<string>();
-        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-        {
-            bytes = bytes[3..];
-        }
+        var bom = bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        bytes = bytes[bom..];
         var reader = new Utf8JsonReader(bytes, s_options);
         var pending = new Pending();
         try
@@ -54,10 +52,27 @@ internal static class PreferenceReader
         }
         catch (JsonException e)
         {
-            problems.Add("the file breaks off or is damaged at byte " + (e.BytePositionInLine ?? reader.BytesConsumed).ToString(CultureInfo.InvariantCulture)
+            var offset = e.LineNumber is { } line && e.BytePositionInLine is { } inLine ? FileOffset(bytes, line, inLine) : reader.BytesConsumed;
+            problems.Add("the file breaks off or is damaged at byte " + (bom + offset).ToString(CultureInfo.InvariantCulture)
                 + "; the entries before it are kept");
         }
         return problems;
+    }
+
+    /// <summary>The offset in the text of a place the reader names by its line (counted from 0) and its byte in that line.</summary>
+    private static long FileOffset(ReadOnlySpan<byte> bytes, long line, long byteInLine)
+    {
+        var start = 0;
+        for (long l = 0; l < line; l++)
+        {
+            var end = bytes[start..].IndexOf((byte)'\n');
+            if (end < 0)
+            {
+                break;
+            }
+            start += end + 1;
+        }
+        return start + byteInLine;
     }
 
     private static void ReadSection(ref Utf8JsonReader reader, ref Pending pending, string section, List<string> problems,

@@ -238,6 +238,25 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    public static TheoryData<string, byte[]> DamagedLaterLines => new()
+    {
+        { "indented", Utf8(Indented) },
+        { "indented after a byte-order mark", [0xEF, 0xBB, 0xBF, .. Utf8(Indented)] },
+        { "indented with CRLF", Utf8(Indented.Replace("\n", "\r\n")) },
+    };
+
+    private const string Indented = "{\n  \"Ints\": {\n    \"LastLevelWON\": 9,\n    \"Moves\": 3\n  },\n  \"Floats\": {\n    \"Volume\": #\n  }\n}\n";
+
+    [Theory]
+    [MemberData(nameof(DamagedLaterLines))]
+    public void TheDamageIsNamedByItsOffsetInTheFile(string label, byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+        Open();
+        var offset = Array.IndexOf(content, (byte)'#');
+        Assert.True(_errors.Exists(e => e.Contains("damaged at byte " + offset + ";", StringComparison.Ordinal)), label + " at " + offset + ": " + string.Join(" | ", _errors));
+    }
+
     [Fact]
     public void TheFileIsPlainJsonWithOneMapPerType()
     {
