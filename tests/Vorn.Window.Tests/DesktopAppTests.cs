@@ -88,6 +88,27 @@ public class DesktopAppTests
         }
     }
 
+    [WindowTheory]
+    [InlineData("facelet.fs")]
+    [InlineData("facelet.vs")]
+    public void ABrokenShaderSourceIsNamedOnceByTheBootsWarmUpAndTheGameStillDraws(string file)
+    {
+        XServer.Ensure();
+        var content = CopyOfContent();
+        try
+        {
+            File.AppendAllText(Path.Combine(content, "shaders", file), "\nthis is not a shader {\n");
+            var (exit, _, error) = DesktopProcess.Run("--frames 200", exitWithin: TimeSpan.FromMinutes(2), contentDir: content);
+            Assert.True(exit == 0, "exit code " + exit + ": " + error);
+            var lines = error.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToList();
+            Assert.True(lines.Count == 1 && lines[0].Contains(Path.Combine("shaders", file) + " did not compile", StringComparison.Ordinal), string.Join("\n", lines));
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
     private static string CopyOfContent()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

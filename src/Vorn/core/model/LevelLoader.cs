@@ -182,6 +182,10 @@ public static class LevelLoader
                 MaxColor = JsonRead.Int(root, "maxColor", 0, errors),
                 Slack = JsonRead.Int(root, "slack", 0, errors),
             };
+            if (collection.Slack < 0)
+            {
+                errors.Add("slack", collection.Slack + " is negative: no budget can be under the fewest moves");
+            }
             var levels = new List<LevelStruct>();
             if (root.TryGetProperty("levels", out var array) && array.ValueKind == JsonValueKind.Array)
             {
@@ -262,7 +266,7 @@ public static class LevelLoader
         document = null!;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path), s_documentOptions);
+            document = JsonDocument.Parse(ContentLoader.ReadText(path), s_documentOptions);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
