@@ -21,6 +21,7 @@ public sealed class Shader : DeviceResource
     private static readonly List<string> s_names = new();
     private static readonly Dictionary<string, Shader> s_shaders = new(StringComparer.Ordinal);
     private static readonly HashSet<string> s_missingReported = new(StringComparer.Ordinal);
+    private static string? _foundIn;
 
     private Shader(string name) => Name = name;
 
@@ -46,16 +47,21 @@ public sealed class Shader : DeviceResource
 
     /// <summary>
     /// The shader of that name when both its sources exist; null otherwise, with one error per missing file.
-    /// Shaders are kept by the path of their sources, so a content folder pointed elsewhere finds its own.
+    /// The shaders found are kept for the content folder they came from; a folder pointed elsewhere finds its own.
     /// </summary>
     public static Shader? Find(string name)
     {
-        var fragment = SourcePath(name, ".fs");
-        if (s_shaders.TryGetValue(fragment, out var shader))
+        if (!string.Equals(_foundIn, ContentLoader.Root, StringComparison.Ordinal))
+        {
+            s_shaders.Clear();
+            _foundIn = ContentLoader.Root;
+        }
+        if (s_shaders.TryGetValue(name, out var shader))
         {
             return shader;
         }
         var vertex = SourcePath(name, ".vs");
+        var fragment = SourcePath(name, ".fs");
         var missing = !File.Exists(vertex) ? vertex : !File.Exists(fragment) ? fragment : null;
         if (missing != null)
         {
@@ -66,7 +72,7 @@ public sealed class Shader : DeviceResource
             return null;
         }
         shader = new Shader(name);
-        s_shaders.Add(fragment, shader);
+        s_shaders.Add(name, shader);
         return shader;
     }
 
