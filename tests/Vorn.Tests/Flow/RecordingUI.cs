@@ -79,7 +79,10 @@ public sealed class RecordingUI : UIManager
     {
     }
 
-    public override bool IsMousePointerUnderDemarcationLine(float pointerY) => false;
+    /// <summary>Screen height (pixels from the bottom) of the line over the move dots; none unless set.</summary>
+    public float? DemarcationLineY { get; set; }
+
+    public override bool IsMousePointerUnderDemarcationLine(float pointerY) => pointerY < DemarcationLineY;
 
     public override void ShowHintIcon()
     {

@@ -27,6 +27,7 @@ public sealed class GestureUploadTests
         { Answer.Status, 301, false, "Upload failed: HTTP 301" },
         { Answer.Status, 302, false, "Upload failed: HTTP 302" },
         { Answer.Status, 400, false, "Upload failed: HTTP 400" },
+        { Answer.Status, 404, false, "Upload failed: HTTP 404" },
         { Answer.Status, 413, false, "Upload failed: HTTP 413" },
         { Answer.Status, 500, false, "Upload failed: HTTP 500" },
         { Answer.Refused, 0, false, "Upload failed: " },
@@ -41,7 +42,7 @@ public sealed class GestureUploadTests
         server.Answer = answer switch
         {
             Answer.TimedOut => static _ => Reply.Hang,
-            _ => _ => Reply.Status(status, status is 301 or 302 ? "/stored-elsewhere" : null),
+            _ => _ => Reply.Status(status, status is 301 or 302 ? server.BaseUrl + "/stored-elsewhere" : null),
         };
         using var f = new RecorderFixture();
         var previousUrl = Analytics.ServerUrl;
