@@ -133,6 +133,42 @@ internal sealed class GameControlHarness : IDisposable
         Step();
     }
 
+    /// <summary>A quick tap at the window's centre: one frame down, one frame up.</summary>
+    public void Tap()
+    {
+        Press(new Vector2(Vorn.Engine.Platform.Screen.Width * 0.5f, Vorn.Engine.Platform.Screen.Height * 0.5f));
+        Release();
+    }
+
+    /// <summary>
+    /// A player's drag for <paramref name="move"/>: a press on a tile of its slice, a slow drag along the screen
+    /// direction the controller gives for the move's axis, a release; then the turn settles.
+    /// </summary>
+    public void DragMove(SolutionMove move)
+    {
+        var tile = AutoplayDriver.TileToPress(move);
+        Assert.NotEqual(TileID.NONE, tile);
+        Press(AutoplayDriver.TileCentreOnScreen(tile));
+        DragTo(Pointer.MousePosition + AutoplayDriver.DragDirection(Controller, move.Axis) * CubeController.GetCubeHalfDimensions().HalfWidth, 16);
+        Step(4);
+        Release();
+        Settle();
+    }
+
+    /// <summary>Plays the installed level's stored solution with <see cref="DragMove"/>, each move booked as stored.</summary>
+    public void PlaySolutionByDrags()
+    {
+        var solution = Game.LevelStruct.Solution!;
+        for (var i = 0; i < solution.Count; i++)
+        {
+            var booked = Game.UndoBuffer.Count;
+            DragMove(solution[i]);
+            Assert.True(Game.UndoBuffer.Count == booked + 1, "move " + i + " was not booked");
+            var top = Game.UndoBuffer.Peek();
+            Assert.Equal((solution[i].Axis, solution[i].RotatingTiles), (top.Axis, top.RotatingTiles));
+        }
+    }
+
     /// <summary>Steps until no gesture or turn is running any more.</summary>
     public void Settle(int maxFrames = 600)
     {
