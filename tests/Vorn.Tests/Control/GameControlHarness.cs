@@ -146,13 +146,19 @@ internal sealed class GameControlHarness : IDisposable
     /// </summary>
     public void DragMove(SolutionMove move)
     {
+        StartDrag(move);
+        Settle();
+    }
+
+    /// <summary>The gesture of <see cref="DragMove"/> up to the release, leaving the turn to animate.</summary>
+    public void StartDrag(SolutionMove move)
+    {
         var tile = AutoplayDriver.TileToPress(move);
         Assert.NotEqual(TileID.NONE, tile);
         Press(AutoplayDriver.TileCentreOnScreen(tile));
         DragTo(Pointer.MousePosition + AutoplayDriver.DragDirection(Controller, move.Axis) * CubeController.GetCubeHalfDimensions().HalfWidth, 16);
         Step(4);
         Release();
-        Settle();
     }
 
     /// <summary>Plays the installed level's stored solution with <see cref="DragMove"/>, each move booked as stored.</summary>
