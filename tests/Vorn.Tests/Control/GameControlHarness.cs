@@ -133,6 +133,24 @@ internal sealed class GameControlHarness : IDisposable
         Step();
     }
 
+    /// <summary>One frame of the pointer at <paramref name="screen"/>, seen by the input service and by the interface's events alike.</summary>
+    public void PointerAt(Vector2 screen, bool held)
+    {
+        Pointer.MousePosition = screen;
+        Pointer.SetHeld(0, held);
+        Vorn.Engine.Input.EngineInput.State.BeginFrame();
+        Vorn.Engine.Input.EngineInput.State.MousePosition = screen;
+        Vorn.Engine.Input.EngineInput.State.SetMouseButton(0, held);
+        Step();
+    }
+
+    /// <summary>A click on the interface: a frame down, a frame up.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerAt(screen, true);
+        PointerAt(screen, false);
+    }
+
     /// <summary>A quick tap at the window's centre: one frame down, one frame up.</summary>
     public void Tap()
     {
