@@ -44,7 +44,7 @@ public class ChapterTransitionWindowTests
                 Thread.Sleep(1500);
                 window.Click(Screen.Width / 2, Screen.Height / 2);
                 Thread.Sleep(s_transition);
-                CopyAShotAfter(shot, DateTime.UtcNow, byHand);
+                MenuWindowTests.CopyAShotAfter(shot, DateTime.UtcNow, byHand);
             }, exitWithin: TimeSpan.FromMinutes(2), stopWhenDone: true);
             Assert.DoesNotContain("[error]", played.Error);
             DesktopProcess.Run("--frames 1000000 --level " + (last + 1) + " --screenshot \"" + shot + "\" --screenshot-every 10", whileRunning: waitFor =>
@@ -52,7 +52,7 @@ public class ChapterTransitionWindowTests
                 XDoTool.FindWindow();
                 Assert.True(waitFor(BootDone), "the app never logged the end of its boot");
                 Thread.Sleep(s_untilPlay);
-                CopyAShotAfter(shot, DateTime.UtcNow, direct);
+                MenuWindowTests.CopyAShotAfter(shot, DateTime.UtcNow, direct);
             }, stopWhenDone: true);
 
             var share = DifferingShare(PngImage.Read(byHand), PngImage.Read(direct));
@@ -115,32 +115,5 @@ public class ChapterTransitionWindowTests
             }
         }
         return differing / (double)all;
-    }
-
-    /// <summary>Waits for a screenshot written after <paramref name="after"/> and keeps a copy of it.</summary>
-    private static void CopyAShotAfter(string shot, DateTime after, string copy)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "no screenshot was written after " + after);
-            Thread.Sleep(50);
-            if (!File.Exists(shot) || File.GetLastWriteTimeUtc(shot) <= after)
-            {
-                continue;
-            }
-            try
-            {
-                File.Copy(shot, copy, overwrite: true);
-                PngImage.Read(copy);
-                return;
-            }
-            catch (IOException)
-            {
-            }
-            catch (InvalidDataException)
-            {
-            }
-        }
     }
 }

@@ -20,7 +20,7 @@ public sealed class FinaleContrastTests
     [Fact]
     public void Every_finale_step_shows_and_keeps_its_texts_readable_against_the_move_cube()
     {
-        using var h = new GameControlHarness(save => Saves.Playing(lastWon: LastLevel() - 1)(save), recordSoundAndHaptics: false);
+        using var h = new GameControlHarness(save => Saves.Playing(lastWon: GameControlHarness.LastLevel - 1)(save), recordSoundAndHaptics: false);
         h.WaitFor(GameState.GAMEPLAY, 4000);
         h.Step(60);
         Assert.True(LevelManager.IsLastLevel());
@@ -92,14 +92,4 @@ public sealed class FinaleContrastTests
 
     private static float MaxChannelDifference(Color a, Color b) =>
         MathF.Max(MathF.Max(MathF.Abs(a.R - b.R), MathF.Abs(a.G - b.G)), MathF.Abs(a.B - b.B));
-
-    private static int LastLevel()
-    {
-        var total = 0;
-        foreach (var chapter in Game.CC.Config.OrderedCollections)
-        {
-            total += chapter!.PlayableLevelCount;
-        }
-        return total - 1;
-    }
 }

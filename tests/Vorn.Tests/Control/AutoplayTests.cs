@@ -46,7 +46,7 @@ public sealed class AutoplayTests
     {
         using var h = new GameControlHarness(Saves.Playing(), recordSoundAndHaptics: false);
         h.WaitFor(GameState.GAMEPLAY, 4000);
-        var absolute = level >= 0 ? level : LastLevel();
+        var absolute = level >= 0 ? level : GameControlHarness.LastLevel;
         h.EnterLevel(absolute);
         var solution = Game.LevelStruct.Solution!;
         var index = moment == Moment.WinningMove ? solution.Count - 1 : 0;
@@ -85,15 +85,5 @@ public sealed class AutoplayTests
         h.Settle();
         var end = ends[index];
         return new Ending(end.FinalType, end.FinalAxis, end.FinalRotationTiles, wave, effect, kick, Game.CubeRenderer.FinalColorId != finaleStep, Game.GameState);
-    }
-
-    private static int LastLevel()
-    {
-        var total = 0;
-        foreach (var chapter in Game.CC.Config.OrderedCollections)
-        {
-            total += chapter!.PlayableLevelCount;
-        }
-        return total - 1;
     }
 }

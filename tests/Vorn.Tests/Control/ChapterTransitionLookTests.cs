@@ -92,22 +92,7 @@ public sealed class ChapterTransitionLookTests
     private static int WonLevel(int chapter)
     {
         using var probe = new GameControlHarness(Saves.Playing(), recordSoundAndHaptics: false);
-        var chapters = Game.CC.Config.OrderedCollections;
-        var total = 0;
-        for (var i = 0; i < chapters.Count; i++)
-        {
-            total += chapters[i]!.PlayableLevelCount;
-        }
-        if (chapter == Finale)
-        {
-            return total - 2;
-        }
-        var last = -1;
-        for (var i = 0; i <= chapter; i++)
-        {
-            last += chapters[i]!.PlayableLevelCount;
-        }
-        return last;
+        return chapter == Finale ? GameControlHarness.LastLevel - 1 : GameControlHarness.FirstLevelOfChapter(chapter + 1) - 1;
     }
 
     /// <summary>The main cube's and every cubelet's local position, rotation and scale, and each body's, rounded.</summary>

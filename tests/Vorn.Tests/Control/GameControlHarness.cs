@@ -151,6 +151,21 @@ internal sealed class GameControlHarness : IDisposable
         PointerAt(screen, false);
     }
 
+    /// <summary>The absolute number of the first level of chapter <paramref name="chapter"/>; with the chapter count, one past the last level.</summary>
+    public static int FirstLevelOfChapter(int chapter)
+    {
+        var chapters = Game.CC.Config.OrderedCollections;
+        var first = 0;
+        for (var i = 0; i < chapter; i++)
+        {
+            first += chapters[i]!.PlayableLevelCount;
+        }
+        return first;
+    }
+
+    /// <summary>The absolute number of the last level, the one played without end.</summary>
+    public static int LastLevel => FirstLevelOfChapter(Game.CC.Config.OrderedCollections.Count) - 1;
+
     /// <summary>A quick tap at the window's centre: one frame down, one frame up.</summary>
     public void Tap()
     {

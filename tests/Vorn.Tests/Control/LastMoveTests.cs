@@ -17,7 +17,7 @@ public sealed class LastMoveTests
     [MemberData(nameof(LastMoves))]
     public void The_stuck_feedback_and_its_sound_come_only_when_the_last_move_does_not_win(bool winning, GameState state)
     {
-        using var h = new GameControlHarness(save => Saves.Playing(FirstLevelOfLastChapter() - 1)(save));
+        using var h = new GameControlHarness(save => Saves.Playing(GameControlHarness.FirstLevelOfChapter(Game.CC.Config.OrderedCollections.Count - 1) - 1)(save));
         h.WaitFor(GameState.GAMEPLAY, 4000);
         h.Step(120);
         var solution = Game.LevelStruct.Solution!;
@@ -40,16 +40,5 @@ public sealed class LastMoveTests
         var scale = Game.CubeletTransformManager!.MainCubeTransform.LocalScale;
         Assert.True(!winning == (System.Numerics.Vector3.Distance(scale, shrunk) < 1e-3f), "the cube's scale " + scale + ", shrunk " + shrunk);
         Assert.Equal(!winning, Game.IsGameplayOutOfMoves);
-    }
-
-    private static int FirstLevelOfLastChapter()
-    {
-        var chapters = Game.CC.Config.OrderedCollections;
-        var first = 0;
-        for (var i = 0; i < chapters.Count - 1; i++)
-        {
-            first += chapters[i]!.PlayableLevelCount;
-        }
-        return first;
     }
 }

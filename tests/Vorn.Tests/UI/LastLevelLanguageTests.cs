@@ -15,7 +15,7 @@ public sealed class LastLevelLanguageTests
     [Fact]
     public void On_the_last_level_the_language_row_rewrites_the_top_right_word_at_once()
     {
-        using var h = new GameControlHarness(save => Saves.Playing(lastWon: LastLevel() - 1)(save), recordSoundAndHaptics: false);
+        using var h = new GameControlHarness(save => Saves.Playing(lastWon: GameControlHarness.LastLevel - 1)(save), recordSoundAndHaptics: false);
         h.WaitFor(GameState.GAMEPLAY, 4000);
         h.Step(60);
         Assert.True(LevelManager.IsLastLevel());
@@ -44,15 +44,5 @@ public sealed class LastLevelLanguageTests
             h.Step();
         }
         h.Step(30);
-    }
-
-    private static int LastLevel()
-    {
-        var total = 0;
-        foreach (var chapter in Game.CC.Config.OrderedCollections)
-        {
-            total += chapter!.PlayableLevelCount;
-        }
-        return total - 1;
     }
 }
