@@ -39,9 +39,6 @@ public sealed class AutoplayDriver : Component
         Tapped,
     }
 
-    /// <summary>The pointer the input service reads while autoplay runs.</summary>
-    public AutoplayPointer Pointer => _pointer;
-
     protected override void OnEnable()
     {
         Game.onLevelLoaded -= OnLevelLoaded;
@@ -134,7 +131,6 @@ public sealed class AutoplayDriver : Component
             _heard.OnControlEnd -= OnControlEnd;
         }
         _heard = controller;
-
         if (controller != null)
         {
             controller.OnControlEnd += OnControlEnd;
@@ -143,7 +139,6 @@ public sealed class AutoplayDriver : Component
 
     private void OnControlEnd(RotationStruct rd)
     {
-
         if (!_gesturing)
         {
             return;
