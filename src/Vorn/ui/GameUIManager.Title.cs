@@ -69,7 +69,9 @@ public sealed partial class GameUIManager
     public override void SetLevelNumber(int absoluteLevelNumber) =>
         SetVornText(TextType.LEVEL_NUMBER, LevelManager.IsLastLevel() ? L.T("final_goodbye_string") : LevelLine("level.numbers", absoluteLevelNumber));
 
-    public override Tween? SetLevelVictory(int absoluteLevelNumber) => SetVornText(TextType.LEVEL_VICTORY, LevelLine("level.names", absoluteLevelNumber));
+    /// <summary>The level's name, or its number where a chapter left out moved the names off their levels.</summary>
+    public override Tween? SetLevelVictory(int absoluteLevelNumber) => SetVornText(TextType.LEVEL_VICTORY,
+        LevelLine(Game.CC.Config.KeepsWrittenLevelNumber(absoluteLevelNumber) ? "level.names" : "level.numbers", absoluteLevelNumber));
 
     public override Tween? SetVorn() => SetVornText(TextType.VORN, string.Empty);
 
