@@ -1,0 +1,184 @@
+using System.Numerics;
+using Vorn.Engine.Rendering;
+using Vorn.Engine.Scene;
+
+namespace Vorn.Interaction.Render;
+
+using Camera = Vorn.Engine.Rendering.Camera;
+
+/// <summary>
+/// On the main camera's object: leaves out of its draws what culling or the tiles would hide anyway, so the
+/// picture stays the same to the pixel. Tiles turned away from the camera are not drawn. A cubelet body
+/// seen near one of its diagonals (the resting view from a corner, in the body's own frame) is drawn with
+/// only the triangles that can face the camera from there and are not behind one of its own tiles; any
+/// other view of it, as in most of a turn, draws the whole body. Everything is checked afresh each frame,
+/// after the updates have moved it.
+/// </summary>
+public sealed class HiddenCubeletParts : Component, IPreRenderHandler
+{
+    /// <summary>The angle about each diagonal within which its body mesh holds every triangle that can show.</summary>
+    private const float BuiltCone = 10 * MathF.PI / 180;
+
+    /// <summary>The angle within which a view takes that mesh: inside the built one, so rounding cannot step out of it.</summary>
+    private const float UsedCone = 9 * MathF.PI / 180;
+
+    /// <summary>The cosine past edge-on at which a tile counts as turned away (culling drops it well before).</summary>
+    private const float TurnedAwayMargin = 0.05f;
+
+    /// <summary>The tile shader's rounded corner, as a share of the tile's half size.</summary>
+    private const float TileCorner = 0.24f;
+
+    private static readonly float s_diagonal = 1 / MathF.Sqrt(3);
+    private static readonly float s_usedCos = MathF.Cos(UsedCone);
+
+    private readonly List<Body> _bodies = new();
+    private readonly List<Tile> _tiles = new();
+    private readonly Dictionary<int, (Mesh[] Meshes, int[] Covering)> _seenByTiledFaces = new();
+    private readonly bool[][] _underTiles = new bool[8][];
+    private Mesh? _full;
+
+    /// <summary>Takes the body mesh and what its cubelets' tiles are like; the meshes seen from the eight diagonals are made as bodies are added.</summary>
+    public void Init(Mesh full, float tileSize, float tileHeight)
+    {
+        _full = full;
+        for (var d = 0; d < 8; d++)
+        {
+            _underTiles[d] = CubeMeshes.UnderTiles(full, Diagonal(d), BuiltCone, tileSize / 2, TileCorner, tileHeight);
+        }
+    }
+
+    /// <summary>A cubelet body drawn with the mesh given to <see cref="Init"/>, and the tile renderers on its faces.</summary>
+    public void AddBody(MeshRenderer body, IReadOnlyList<MeshRenderer> tiles)
+    {
+        var faces = new Tile?[6];
+        var tiled = 0;
+        foreach (var renderer in tiles)
+        {
+            var face = CubeMeshes.FaceIndex(Vector3.Normalize(renderer.Transform.LocalPosition));
+            if (face < 0)
+            {
+                continue;
+            }
+            var tile = new Tile(renderer, renderer.Mesh, renderer.Transform.LocalPosition, renderer.Transform.LocalRotation, renderer.Transform.LocalScale);
+            faces[face] = tile;
+            _tiles.Add(tile);
+            tiled |= 1 << face;
+        }
+        if (!_seenByTiledFaces.TryGetValue(tiled, out var seen))
+        {
+            seen = (new Mesh[8], new int[8]);
+            for (var d = 0; d < 8; d++)
+            {
+                seen.Meshes[d] = CubeMeshes.SeenFrom(_full!, Diagonal(d), BuiltCone, _underTiles[d], tiled, out seen.Covering[d]);
+            }
+            _seenByTiledFaces.Add(tiled, seen);
+        }
+        _bodies.Add(new Body(body, faces, seen.Meshes, seen.Covering));
+    }
+
+    public void OnPreRender(Camera camera)
+    {
+        if (_full == null)
+        {
+            return;
+        }
+        var toCamera = -Vector3.Normalize(camera.Transform.Forward);
+        for (var i = 0; i < _tiles.Count; i++)
+        {
+            _tiles[i].Renderer.ForceRenderingOff = TurnedAway(_tiles[i].Renderer, toCamera);
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.Renderer.Mesh = SeenMesh(body, toCamera) ?? _full;
+        }
+    }
+
+    /// <summary>Everything drawn in full again while this is off.</summary>
+    protected override void OnDisable()
+    {
+        for (var i = 0; i < _tiles.Count; i++)
+        {
+            _tiles[i].Renderer.ForceRenderingOff = false;
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].Renderer.Mesh = _full;
+        }
+    }
+
+    /// <summary>The body's mesh for this view, or null when the whole body must be drawn.</summary>
+    private static Mesh? SeenMesh(Body body, Vector3 toCamera)
+    {
+        var renderer = body.Renderer;
+        var model = renderer.Transform.LocalToWorldMatrix;
+        // A mirrored body would have its front faces culled instead.
+        if (!Culls(renderer.SharedMaterial) || model.GetDeterminant() <= 0 || !Matrix4x4.Invert(model, out var toLocal))
+        {
+            return null;
+        }
+        var local = Vector3.Normalize(Vector3.TransformNormal(toCamera, toLocal));
+        var d = DiagonalIndex(local);
+        if (d < 0)
+        {
+            return null;
+        }
+        for (var f = 0; f < 6; f++)
+        {
+            if ((body.Covering[d] & (1 << f)) != 0 && !body.Faces[f]!.Covers())
+            {
+                return null;
+            }
+        }
+        return body.Meshes[d];
+    }
+
+    /// <summary>A planar tile facing away from the camera that culling would drop.</summary>
+    private static bool TurnedAway(MeshRenderer tile, Vector3 toCamera)
+    {
+        if (tile.SharedMaterial is not { Cull: CullMode.Back })
+        {
+            return false;
+        }
+        // The quad faces −z: its front is the opposite of the cross of its x and y edges, mirrored or not.
+        var m = tile.Transform.LocalToWorldMatrix;
+        var front = -Vector3.Cross(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23));
+        var length = front.Length();
+        return length > 0 && Vector3.Dot(front / length, toCamera) < -TurnedAwayMargin;
+    }
+
+    /// <summary>Opaque, depth-tested and depth-writing: what lies behind it in depth never shows.</summary>
+    private static bool Hides(Material? material) =>
+        material is { IsTransparent: false, DepthTest: true, DepthWrite: true, Blend: BlendMode.Opaque };
+
+    private static bool Culls(Material? material) => Hides(material) && material!.Cull == CullMode.Back;
+
+    /// <summary>Which of the eight diagonals (bit 0 x, 1 y, 2 z negative) <paramref name="direction"/> lies near, or -1.</summary>
+    private static int DiagonalIndex(Vector3 direction)
+    {
+        var d = (direction.X < 0 ? 1 : 0) | (direction.Y < 0 ? 2 : 0) | (direction.Z < 0 ? 4 : 0);
+        return Vector3.Dot(direction, Diagonal(d)) >= s_usedCos ? d : -1;
+    }
+
+    private static Vector3 Diagonal(int index) =>
+        new Vector3((index & 1) != 0 ? -1 : 1, (index & 2) != 0 ? -1 : 1, (index & 4) != 0 ? -1 : 1) * s_diagonal;
+
+    /// <summary>A body, its tiles by face, and per diagonal its mesh and the faces whose tiles that mesh leans on.</summary>
+    private sealed record Body(MeshRenderer Renderer, Tile?[] Faces, Mesh[] Meshes, int[] Covering);
+
+    private sealed record Tile(MeshRenderer Renderer, Mesh? Mesh, Vector3 Position, Quaternion Rotation, Vector3 Scale)
+    {
+        private const float Tolerance = 1e-5f;
+
+        /// <summary>Drawn in place as it was built, opaque in the tile shader whose outline the body meshes allow for.</summary>
+        public bool Covers()
+        {
+            var t = Renderer.Transform;
+            return Renderer.IsActiveAndEnabled && !Renderer.ForceRenderingOff && Renderer.Mesh == Mesh && Mesh != null
+                && Hides(Renderer.SharedMaterial) && Renderer.SharedMaterial!.Shader.Name == "tile"
+                && Vector3.DistanceSquared(t.LocalPosition, Position) < Tolerance * Tolerance
+                && Vector3.DistanceSquared(t.LocalScale, Scale) < Tolerance * Tolerance
+                && MathF.Abs(Quaternion.Dot(t.LocalRotation, Rotation)) > 1 - Tolerance;
+        }
+    }
+}
