@@ -70,14 +70,17 @@ public sealed class HiddenCubeletPartsTests
         }
     }
 
-    /// <summary>In play at rest the camera sees 27 tiles and draws every body in part; a slice dragged round is drawn whole, the rest in part.</summary>
+    /// <summary>
+    /// In play at rest the camera draws the 27 tiles facing it and, in part, the 19 bodies outside the far
+    /// corner block; while a slice is dragged round, its bodies are drawn whole and the far block comes back.
+    /// </summary>
     [Fact]
-    public void AtRestTilesTurnedAwayAndHiddenBodyPartsAreLeftOutButADraggedSliceIsDrawnWhole()
+    public void AtRestTilesTurnedAwayTheFarBlockAndHiddenBodyPartsAreLeftOutButADraggedSliceIsDrawnWhole()
     {
         using var h = new GameControlHarness(Saves.Playing(lastWon: 2));
         h.EnterLevel(3);
         h.Step(120);
-        Assert.Equal((27, 27, 0), Count(h.Draws));
+        Assert.Equal((27, 19, 0), Count(h.Draws));
 
         var start = GameControlHarness.TileScreen(Axis.Back, 0, 0);
         h.Press(start);
@@ -91,7 +94,7 @@ public sealed class HiddenCubeletPartsTests
         h.Release();
         h.Settle();
         h.Step(30);
-        Assert.Equal((27, 27, 0), Count(h.Draws));
+        Assert.Equal((27, 19, 0), Count(h.Draws));
     }
 
     private static (int Tiles, int PartBodies, int WholeBodies) Count(IReadOnlyList<HeadlessDrawRecord> draws)

@@ -81,7 +81,7 @@ public static partial class CubeSceneBuilder
 
         var (main, ui) = CreateCameras(cc);
         var hidden = main.GameObject.AddComponent<HiddenCubeletParts>();
-        hidden.Init(bodyMesh, FaceletSize, 0.5f + FaceletLift);
+        hidden.Init(mainCube.Transform, cc.Config.CubeletScale, bodyMesh, FaceletSize, 0.5f + FaceletLift);
         foreach (var (body, tiles) in bodies)
         {
             hidden.AddBody(body, tiles);
