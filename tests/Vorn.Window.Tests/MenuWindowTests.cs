@@ -101,7 +101,7 @@ public class MenuWindowTests
     }
 
     /// <summary>Waits for a screenshot written after <paramref name="after"/> and keeps a copy of it.</summary>
-    private static void CopyAShotAfter(string shot, DateTime after, string copy)
+    internal static void CopyAShotAfter(string shot, DateTime after, string copy)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)

@@ -6,6 +6,7 @@ using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.Services.Audio;
 using Vorn.Services.Localisation;
+using Vorn.UI.Menu;
 using Vorn.UI.Scramble;
 
 namespace Vorn.UI;
@@ -165,5 +166,6 @@ public sealed partial class GameUIManager
         }
         _hud.VornText.TweenColor(color, duration);
         _hud.LevelText.TweenColorKeepAlpha(color, duration);
+        GameMenu.Instance?.TweenMenuButtonColor(color, duration);
     }
 }
