@@ -204,15 +204,7 @@ public sealed class RenderPipeline
 
     private void RunPreRenderHooks(Camera camera)
     {
-        _preHooks.Clear();
-        var components = camera.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPreRenderHandler hook && components[i].IsActiveAndEnabled)
-            {
-                _preHooks.Add(hook);
-            }
-        }
+        Gather(camera, _preHooks);
         for (var i = 0; i < _preHooks.Count; i++)
         {
             try
@@ -228,15 +220,7 @@ public sealed class RenderPipeline
 
     private void RunHooks(Camera camera)
     {
-        _hooks.Clear();
-        var components = camera.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPostRenderHandler hook && components[i].IsActiveAndEnabled)
-            {
-                _hooks.Add(hook);
-            }
-        }
+        Gather(camera, _hooks);
         for (var i = 0; i < _hooks.Count; i++)
         {
             try
@@ -246,6 +230,20 @@ public sealed class RenderPipeline
             catch (Exception e)
             {
                 Log.Exception(e, "[Render] post-render hook of " + camera.Name);
+            }
+        }
+    }
+
+    /// <summary>The enabled components of the camera's object that are <typeparamref name="THook"/>, in their order.</summary>
+    private static void Gather<THook>(Camera camera, List<THook> hooks) where THook : class
+    {
+        hooks.Clear();
+        var components = camera.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is THook hook && components[i].IsActiveAndEnabled)
+            {
+                hooks.Add(hook);
             }
         }
     }
