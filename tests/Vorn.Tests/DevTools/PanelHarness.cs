@@ -47,7 +47,7 @@ internal sealed class PanelHarness : IDisposable
     public Vector2 Content(float x, float y)
     {
         var r = Window.WindowRect;
-        return new Vector2(r.X + x, r.Y + Ss.dragPadTop + Ss.toolbarHeight + y);
+        return new Vector2(r.X + x, r.Y + Ss.dragPadTop + Window.ToolbarHeight + y);
     }
 
     /// <summary>Where the n-th top-level row (0-based, all rows shown) starts, in row coordinates.</summary>
