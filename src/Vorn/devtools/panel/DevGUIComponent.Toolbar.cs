@@ -2,6 +2,7 @@ using System.Globalization;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Platform;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Text;
 
 namespace Vorn.DevTools.Panel;
 
@@ -127,19 +128,26 @@ public sealed partial class DevGUIComponent
     private const int ThemePart = 3;
     private const int SearchPart = 4;
 
-    // Where each part of the toolbar starts: x in window pixels, y as its line.
+    // Where each part of the toolbar starts: x in window pixels, and its line.
     private readonly (float X, int Line)[] _toolbarParts = new (float, int)[5];
 
-    /// <summary>The toolbar's height at the last layout: its lines times the metrics' toolbar height.</summary>
-    public float ToolbarHeight { get; private set; }
+    /// <summary>The toolbar's height for the window's width: its lines times the metrics' toolbar height.</summary>
+    public float ToolbarHeight
+    {
+        get
+        {
+            Span<(float X, int Line)> parts = stackalloc (float, int)[5];
+            return PlaceToolbarParts(_windowRect.Width, DevGUI.Settings, parts) * DevGUI.Settings.toolbarHeight;
+        }
+    }
 
-    /// <summary>Places the toolbar's parts in a window <paramref name="w"/> wide and sets <see cref="ToolbarHeight"/>.</summary>
-    private void LayoutToolbar(float w, DevGUI.WatcherSettings ss)
+    /// <summary>Places the parts left to right in a window <paramref name="w"/> wide; returns the number of lines.</summary>
+    private static int PlaceToolbarParts(float w, DevGUI.WatcherSettings ss, Span<(float X, int Line)> parts)
     {
         var p = ss.pad;
         var x = p;
         var line = 0;
-        for (var i = 0; i < _toolbarParts.Length; i++)
+        for (var i = 0; i < parts.Length; i++)
         {
             var width = ToolbarPartWidth(i, w, ss);
             if (x > p && x + width > w - p)
@@ -147,24 +155,25 @@ public sealed partial class DevGUIComponent
                 line++;
                 x = p;
             }
-            _toolbarParts[i] = (x, line);
+            parts[i] = (x, line);
             x += width + p;
         }
-        ToolbarHeight = (line + 1) * ss.toolbarHeight;
+        return line + 1;
     }
 
-    // The search part counts its field at the narrowest; on its line the field takes what is left.
+    // Captions measured as the toolbar label style draws them; the search part counts its field at the
+    // narrowest, and on its line the field takes what is left.
     private static float ToolbarPartWidth(int part, float w, DevGUI.WatcherSettings ss)
     {
-        var style = DevGUI.ToolbarLabelStyle;
+        var size = Math.Max(ss.fontSize, 12);
         var half = 0.5f * ss.pad;
         return part switch
         {
-            ScalePart => style.CalcSize("Scale").X + half + MathF.Min(0.5f * w, 200) + half + 60,
-            ClampPart => style.CalcSize("Clamp").X + half + 60,
-            LabelPart => style.CalcSize("Label").X + half + MathF.Min(0.55f * w, 260) + half + 80,
-            ThemePart => style.CalcSize("Theme").X + half + MathF.Min(0.35f * w, 230),
-            _ => style.CalcSize("Search").X + half + 160 + 80,
+            ScalePart => TextRenderer.Measure("Scale", size).X + half + MathF.Min(0.5f * w, 200) + half + 60,
+            ClampPart => TextRenderer.Measure("Clamp", size).X + half + 60,
+            LabelPart => TextRenderer.Measure("Label", size).X + half + MathF.Min(0.55f * w, 260) + half + 80,
+            ThemePart => TextRenderer.Measure("Theme", size).X + half + MathF.Min(0.35f * w, 230),
+            _ => TextRenderer.Measure("Search", size).X + half + 160 + 80,
         };
     }
 
