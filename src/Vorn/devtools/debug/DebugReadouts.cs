@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Shapes;
 using Vorn.Interaction.Camera;
@@ -13,6 +14,9 @@ internal static class DebugReadouts
         [DebugText.Info.FPS, DebugText.Info.LEVEL_INFO, DebugText.Info.GAME_STATE, DebugText.Info.RENDER_MODE, DebugText.Info.CONTROLLER_MODE, DebugText.Info.SESSION_ID];
 
     private const float TrailDepthBeyondNearPlane = 1;
+
+    /// <summary>The trail's colour: a magenta no palette's background or tiles come near, light or dark.</summary>
+    public static readonly Color TrailColor = new(1, 0, 1, 0.9f);
 
     private static readonly List<DebugText> s_labels = new(6);
 
@@ -76,6 +80,7 @@ internal static class DebugReadouts
         Stroke = trail.AddComponent<StrokePolylineRenderer>();
         // The camera stands ten units from the cube's centre: the trail goes just beyond its near plane, before the cube.
         Stroke.strokeDrawDistance = camera.NearClipPlane + TrailDepthBeyondNearPlane;
+        Stroke.strokeColor = TrailColor;
         Stroke.Enabled = false;
     }
 }

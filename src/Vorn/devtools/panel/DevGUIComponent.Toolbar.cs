@@ -63,7 +63,7 @@ public sealed partial class DevGUIComponent
 
         (x, y) = ToolbarPart(ThemePart, r, h);
         x = Caption(x, y, h, "Theme") + 0.5f * p;
-        var gridWidth = MathF.Min(0.35f * w, 230);
+        var gridWidth = ThemeGridWidth(w, ss);
         var theme = GUI.SelectionGrid(new GuiRect(x, y, gridWidth, h), _selectedThemeIdx, s_themeNames, s_themeNames.Length, DevGUI.ButtonStyle);
         if (theme != _selectedThemeIdx)
         {
@@ -172,10 +172,14 @@ public sealed partial class DevGUIComponent
             ScalePart => TextRenderer.Measure("Scale", size).X + half + MathF.Min(0.5f * w, 200) + half + 60,
             ClampPart => TextRenderer.Measure("Clamp", size).X + half + 60,
             LabelPart => TextRenderer.Measure("Label", size).X + half + MathF.Min(0.55f * w, 260) + half + 80,
-            ThemePart => TextRenderer.Measure("Theme", size).X + half + MathF.Min(0.35f * w, 230),
+            ThemePart => TextRenderer.Measure("Theme", size).X + half + ThemeGridWidth(w, ss),
             _ => TextRenderer.Measure("Search", size).X + half + 160 + 80,
         };
     }
+
+    // Never narrower than four of its widest caption in the button style, so each theme's name shows whole.
+    private static float ThemeGridWidth(float w, DevGUI.WatcherSettings ss) =>
+        MathF.Max(MathF.Min(0.35f * w, 230), s_themeNames.Length * (TextRenderer.Measure("HiCon", ss.fontSize - 1).X + 8));
 
     private (float X, float Y) ToolbarPart(int part, GuiRect r, float h)
     {
