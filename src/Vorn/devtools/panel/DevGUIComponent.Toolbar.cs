@@ -91,6 +91,8 @@ public sealed partial class DevGUIComponent
             DevGUI.SetUIScale(scale);
             Prefs.SetFloat(PrefKey_ScaleCtl, scale);
             Prefs.SetFloat(PrefKey_Scale, ss.uiScale);
+            // The rescale moved the label width with it: the stored width follows, or a restart would undo it.
+            Prefs.SetFloat(PrefKey_LabelWidth, ss.labelWidth);
             changed = true;
         }
         if (MathF.Abs(label - labelBefore) > 0.5f)
