@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Vorn.DevTools.Panel;
 using Vorn.Engine.Gui;
 using Vorn.Engine.Storage;
@@ -147,28 +146,5 @@ public sealed class PanelToolbarTests
         return new Vector2(rect.XMax + 0.5f * h.Ss.pad + along * width, rect.Y + rect.Height / 2);
     }
 
-    /// <summary>The screen rectangle of the first drawn text that spells <paramref name="text"/> (spaces draw no glyph).</summary>
-    private static GuiRect? Find(string text)
-    {
-        var list = GUI.DrawList;
-        var spelled = new StringBuilder();
-        for (var i = 0; i < list.Count; i++)
-        {
-            var command = list[i];
-            if (command.Kind != GuiDrawKind.Text)
-            {
-                continue;
-            }
-            spelled.Clear();
-            for (var g = command.First; g < command.First + command.Count; g++)
-            {
-                spelled.Append(char.ConvertFromUtf32(list.Glyphs[g].Codepoint));
-            }
-            if (spelled.ToString() == text.Replace(" ", "", StringComparison.Ordinal))
-            {
-                return command.Rect;
-            }
-        }
-        return null;
-    }
+    private static GuiRect? Find(string text) => PanelHarness.TextRect(text);
 }
