@@ -82,11 +82,11 @@ public sealed class StrokeTrailTests
         using (game)
         {
             Swipe(game, fingerPoints, mouse);
-            var camera = Game.CameraManager!.Camera!;
+            var camera = Game.CC.UICamera!;
 
             Assert.Equal(25, line.Count);
             Assert.True(MeshRenderer.Registered.Contains(line.GameObject.GetComponent<MeshRenderer>()!), "the band's renderer is not drawn");
-            Assert.True((camera.CullingMask & (1 << line.GameObject.Layer)) == 0 && (Game.CC.UICamera!.CullingMask & (1 << line.GameObject.Layer)) != 0,
+            Assert.True((Game.CameraManager!.Camera!.CullingMask & (1 << line.GameObject.Layer)) == 0 && (camera.CullingMask & (1 << line.GameObject.Layer)) != 0,
                 "the band is not on the interface camera's layer");
             for (var i = 0; i < line.Count; i++)
             {

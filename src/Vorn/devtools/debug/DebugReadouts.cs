@@ -64,20 +64,24 @@ internal static class DebugReadouts
     }
 
     /// <summary>
-    /// The finger trail on an object of the scene facing the main camera, drawn by the interface camera over
-    /// the cube; switched off. Nothing without a camera.
+    /// The finger trail on an object of the scene facing the cameras, drawn over the cube by the interface camera,
+    /// which also places its points; switched off. Nothing without a camera.
     /// </summary>
     public static void CreateStroke()
     {
         Stroke = null;
-        if (Game.CameraManager?.Camera is not { } camera)
+        if (Game.CameraManager?.Camera is not { } main || (Game.CC.UICamera ?? main) is not { } camera)
         {
             return;
         }
         var trail = new GameObject("StrokeTrail") { Layer = RenderLayers.UI };
-        trail.Transform.Rotation = camera.Transform.Rotation;
+        // The interface camera takes the main camera's pose as it moves; the main camera has it already.
+        trail.Transform.Rotation = main.Transform.Rotation;
         trail.AddComponent<Polyline>();
         Stroke = trail.AddComponent<StrokePolylineRenderer>();
+        // The points are placed through the camera that draws them: the interface camera does not frame the
+        // picture at the main camera's scale.
+        Stroke.Camera = camera;
         // The camera stands ten units from the cube's centre: the trail goes just beyond its near plane, before the cube.
         Stroke.strokeDrawDistance = camera.NearClipPlane + TrailDepthBeyondNearPlane;
         Stroke.strokeColor = TrailColor;

@@ -46,6 +46,13 @@ public sealed partial class StrokePolylineRenderer : Component
 
     public int TrackingFingerId => _trackingFingerId;
 
+    /// <summary>The camera that screen points are placed through; the camera manager's when none is set.</summary>
+    public Camera? Camera
+    {
+        get => _cam;
+        set => _cam = value;
+    }
+
     protected override void OnEnable()
     {
         _cam ??= Game.CameraManager?.Camera;
