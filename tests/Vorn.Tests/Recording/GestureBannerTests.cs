@@ -60,25 +60,24 @@ public sealed class GestureBannerTests
         }
     }
 
-    /// <summary>The glyphs of the one text command that spells <paramref name="message"/> (spaces and line breaks draw none).</summary>
+    /// <summary>The glyphs of the run of text commands, one per line, that spells <paramref name="message"/> (spaces draw none).</summary>
     private static List<GuiGlyph> BannerGlyphs(string message)
     {
         var wanted = message.Replace(" ", "", StringComparison.Ordinal);
         var list = GUI.DrawList;
         var spelled = new StringBuilder();
+        var glyphs = new List<GuiGlyph>();
         for (var i = 0; i < list.Count; i++)
         {
-            var command = list[i];
-            if (command.Kind != GuiDrawKind.Text)
-            {
-                continue;
-            }
             spelled.Clear();
-            var glyphs = new List<GuiGlyph>();
-            for (var g = command.First; g < command.First + command.Count; g++)
+            glyphs.Clear();
+            for (var j = i; j < list.Count && list[j].Kind == GuiDrawKind.Text && spelled.Length < wanted.Length; j++)
             {
-                spelled.Append(char.ConvertFromUtf32(list.Glyphs[g].Codepoint));
-                glyphs.Add(list.Glyphs[g]);
+                for (var g = list[j].First; g < list[j].First + list[j].Count; g++)
+                {
+                    spelled.Append(char.ConvertFromUtf32(list.Glyphs[g].Codepoint));
+                    glyphs.Add(list.Glyphs[g]);
+                }
             }
             if (spelled.ToString() == wanted)
             {
