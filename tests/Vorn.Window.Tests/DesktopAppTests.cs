@@ -15,24 +15,62 @@ public class DesktopAppTests
             var warmed = output.IndexOf("Preloader :: Shader warmup complete", StringComparison.Ordinal);
             var done = output.IndexOf("Preloader :: Preload done.", StringComparison.Ordinal);
             Assert.True(started >= 0 && warmed > started && done > warmed, "the boot lines in order:\n" + output);
-            var image = PngImage.Read(path);
-            Assert.Equal((720, 1280), (image.Width, image.Height));
-            var background = image.GetPixel(4, 4);
-            // The cube's dark body shows somewhere around the middle once it has flown in.
-            var darkest = 0;
-            for (var y = 480; y <= 800; y += 20)
-            {
-                for (var x = 200; x <= 520; x += 20)
-                {
-                    darkest = Math.Max(darkest, Distance(background, image.GetPixel(x, y)));
-                }
-            }
-            Assert.True(darkest > 200, "the cube should stand in the middle of the window; the most it differs from the corner is " + darkest);
+            AssertTheCubeStandsInTheMiddle(path);
         }
         finally
         {
             File.Delete(path);
         }
+    }
+
+    [WindowFact]
+    public void TheGameBootsFromADamagedSaveKeepsWhatItCouldReadAndDrawsTheCube()
+    {
+        XServer.Ensure();
+        var data = Directory.CreateTempSubdirectory("vorn-damaged").FullName;
+        var path = Path.Combine(data, "shot.png");
+        var prefs = Path.Combine(data, "prefs.json");
+        try
+        {
+            // One byte that is no UTF-8 in a key and one in the stamp.
+            var bytes = System.Text.Encoding.UTF8.GetBytes(
+                "{\n  \"Ints\": {\n    \"HasDoneTutorial\": 1,\n    \"HasDoneXwoFingersTutorial\": 0,\n    \"LastLevelWON\": 3\n  },\n"
+                + "  \"Strings\": {\n    \"SAVE_HASH\": \"vorn-Yave-1\"\n  }\n}");
+            var inKey = Array.IndexOf(bytes, (byte)'X');
+            bytes[inKey] = 0xD4;
+            bytes[Array.IndexOf(bytes, (byte)'Y')] = 0xF3;
+            File.WriteAllBytes(prefs, bytes);
+
+            var (exit, output, error) = DesktopProcess.Run("--frames 900 --screenshot \"" + path + "\"", dataDir: data);
+            Assert.True(exit == 0, "exit code " + exit + ": " + error);
+            Assert.Contains("Preloader :: Preload done.", output);
+            Assert.Contains("[Prefs] " + prefs + ": a key in Ints is not valid UTF-8 at byte " + inKey + "; its entry is dropped.", error);
+            AssertTheCubeStandsInTheMiddle(path);
+            Assert.Equal(bytes, File.ReadAllBytes(prefs + ".bak"));
+            Assert.Contains("\"LastLevelWON\": 3", File.ReadAllText(prefs));
+            Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void AssertTheCubeStandsInTheMiddle(string screenshot)
+    {
+        var image = PngImage.Read(screenshot);
+        Assert.Equal((720, 1280), (image.Width, image.Height));
+        var background = image.GetPixel(4, 4);
+        // The cube's dark body shows somewhere around the middle once it has flown in.
+        var darkest = 0;
+        for (var y = 480; y <= 800; y += 20)
+        {
+            for (var x = 200; x <= 520; x += 20)
+            {
+                darkest = Math.Max(darkest, Distance(background, image.GetPixel(x, y)));
+            }
+        }
+        Assert.True(darkest > 200, "the cube should stand in the middle of the window; the most it differs from the corner is " + darkest);
     }
 
     [WindowFact]

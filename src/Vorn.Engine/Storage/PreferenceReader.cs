@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Vorn.Engine.Storage;
 
 /// <summary>
 /// Reads a preference file entry by entry, so one bad entry costs only itself: a value of the wrong
-/// type, a null, a number out of range or an unknown section is dropped with a note, and where the file
+/// type, a null, a fraction or an unknown section is dropped with a note, a text that is not valid UTF-8
+/// drops its entry, a whole number beyond the int range is kept at the nearest int, and where the file
 /// breaks off everything before the break is kept (a value counts only once the file goes on after it).
+/// Every position named is a byte offset in the file.
 /// </summary>
 internal static class PreferenceReader
 {
@@ -16,12 +19,15 @@ internal static class PreferenceReader
 
     private static readonly JsonReaderOptions s_options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Fills the three maps; answers what was dropped, one line each (empty when the file was whole).</summary>
+    /// <summary>Fills the three maps; answers what was dropped or changed, one line each (empty when the file was whole).</summary>
     public static List<string> Read(ReadOnlySpan<byte> bytes, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
     {
         var problems = new List<string>();
+        var file = bytes;
+        var skipped = 0;
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
         {
+            skipped = 3;
             bytes = bytes[3..];
         }
         var reader = new Utf8JsonReader(bytes, s_options);
@@ -30,49 +36,74 @@ internal static class PreferenceReader
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                problems.Add("the file does not hold an object");
+                problems.Add("the file does not hold an object; nothing is read from it");
                 return problems;
             }
             while (Next(ref reader, ref pending, ints, floats, strings) && reader.TokenType == JsonTokenType.PropertyName)
             {
-                var section = reader.GetString()!;
+                var named = TryText(ref reader, skipped, out var section, out var damageAt);
                 Next(ref reader, ref pending, ints, floats, strings);
+                if (!named)
+                {
+                    problems.Add("a section name is not valid UTF-8 at byte " + Offset(damageAt) + "; the section is dropped");
+                    reader.Skip();
+                    continue;
+                }
                 if (section is not (IntsSection or FloatsSection or StringsSection))
                 {
-                    problems.Add("unknown key " + section);
+                    problems.Add("unknown key " + section + " at byte " + Offset(skipped + reader.TokenStartIndex) + "; dropped");
                     reader.Skip();
                     continue;
                 }
                 if (reader.TokenType != JsonTokenType.StartObject)
                 {
-                    problems.Add(section + " is not an object");
+                    problems.Add(section + " at byte " + Offset(skipped + reader.TokenStartIndex) + " is not an object; dropped");
                     reader.Skip();
                     continue;
                 }
-                ReadSection(ref reader, ref pending, section, problems, ints, floats, strings);
+                ReadSection(ref reader, ref pending, section, skipped, problems, ints, floats, strings);
             }
         }
         catch (JsonException e)
         {
-            problems.Add("the file breaks off or is damaged at byte " + (e.BytePositionInLine ?? reader.BytesConsumed).ToString(CultureInfo.InvariantCulture)
-                + "; the entries before it are kept");
+            var at = skipped + LineStart(bytes, e.LineNumber ?? 0) + (e.BytePositionInLine ?? 0);
+            problems.Add("the file breaks off or is damaged at byte " + Offset(Math.Min(at, file.Length)) + "; the entries before it are kept");
         }
         return problems;
     }
 
-    private static void ReadSection(ref Utf8JsonReader reader, ref Pending pending, string section, List<string> problems,
+    private static void ReadSection(ref Utf8JsonReader reader, ref Pending pending, string section, int skipped, List<string> problems,
         Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
     {
         while (Next(ref reader, ref pending, ints, floats, strings) && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = reader.GetString()!;
+            var named = TryText(ref reader, skipped, out var key, out var damageAt);
             Next(ref reader, ref pending, ints, floats, strings);
+            if (!named)
+            {
+                problems.Add("a key in " + section + " is not valid UTF-8 at byte " + Offset(damageAt) + "; its entry is dropped");
+                reader.Skip();
+                continue;
+            }
+            if (reader.TokenType == JsonTokenType.String && !TryText(ref reader, skipped, out _, out damageAt))
+            {
+                problems.Add(section + "." + key + " is not valid UTF-8 at byte " + Offset(damageAt) + "; dropped");
+                continue;
+            }
             if (TryValue(ref reader, section, out var value))
             {
                 pending = new Pending(section, key, value);
                 continue;
             }
-            problems.Add(section + "." + key + ": " + Describe(ref reader, section));
+            if (section == IntsSection && TryBeyondInt(ref reader, out var nearest))
+            {
+                problems.Add(section + "." + key + " at byte " + Offset(skipped + reader.TokenStartIndex) + ": " + Encoding.UTF8.GetString(reader.ValueSpan)
+                    + " is beyond the int range; kept as "
+                    + nearest.ToString(CultureInfo.InvariantCulture));
+                pending = new Pending(section, key, (nearest, null));
+                continue;
+            }
+            problems.Add(section + "." + key + " at byte " + Offset(skipped + reader.TokenStartIndex) + ": " + Describe(ref reader, section) + "; dropped");
             reader.Skip();
         }
     }
@@ -93,6 +124,52 @@ internal static class PreferenceReader
         }
         return more;
     }
+
+    /// <summary>The token's text; false, with the file offset of the first bad byte, when the text is not valid UTF-8.</summary>
+    private static bool TryText(ref Utf8JsonReader reader, int skipped, out string text, out long damageAt)
+    {
+        damageAt = 0;
+        try
+        {
+            text = reader.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            // The token starts at its opening quote; its raw bytes follow.
+            damageAt = skipped + reader.TokenStartIndex + 1 + FirstInvalid(reader.ValueSpan);
+            return false;
+        }
+    }
+
+    private static int FirstInvalid(ReadOnlySpan<byte> text)
+    {
+        var at = 0;
+        while (at < text.Length && System.Buffers.OperationStatus.Done == System.Text.Rune.DecodeFromUtf8(text[at..], out _, out var consumed))
+        {
+            at += consumed;
+        }
+        return at < text.Length ? at : 0;
+    }
+
+    /// <summary>The offset of the start of line <paramref name="line"/> (0-based), counting line feeds as the JSON reader does.</summary>
+    private static long LineStart(ReadOnlySpan<byte> bytes, long line)
+    {
+        var start = 0;
+        for (long seen = 0; seen < line; seen++)
+        {
+            var feed = bytes[start..].IndexOf((byte)'\n');
+            if (feed < 0)
+            {
+                break;
+            }
+            start += feed + 1;
+        }
+        return start;
+    }
+
+    private static string Offset(long at) => at.ToString(CultureInfo.InvariantCulture);
 
     private static bool TryValue(ref Utf8JsonReader reader, string section, out (double Number, string? Text) value)
     {
@@ -116,6 +193,18 @@ internal static class PreferenceReader
         }
     }
 
+    /// <summary>A whole number that no int holds, and the int nearest to it.</summary>
+    private static bool TryBeyondInt(ref Utf8JsonReader reader, out int nearest)
+    {
+        nearest = 0;
+        if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out var number) || !(double.IsInteger(number) || double.IsInfinity(number)))
+        {
+            return false;
+        }
+        nearest = number > 0 ? int.MaxValue : int.MinValue;
+        return true;
+    }
+
     /// <summary>The writer stores NaN and the infinities by name.</summary>
     private static bool TryNamedFloat(string text, out float value)
     {
@@ -133,7 +222,7 @@ internal static class PreferenceReader
     {
         var wanted = section switch
         {
-            IntsSection => "a whole number in the int range",
+            IntsSection => "a whole number",
             FloatsSection => "a finite number",
             _ => "a text",
         };
@@ -141,7 +230,7 @@ internal static class PreferenceReader
         {
             JsonTokenType.Null => "null",
             JsonTokenType.String => "a text",
-            JsonTokenType.Number => section == IntsSection ? "a number that is no int" : "a number out of range",
+            JsonTokenType.Number => section == IntsSection ? "a number that is no whole number" : "a number out of range",
             JsonTokenType.True or JsonTokenType.False => "a truth value",
             JsonTokenType.StartArray => "a list",
             _ => "an object",

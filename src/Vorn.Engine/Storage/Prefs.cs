@@ -1,8 +1,9 @@
 namespace Vorn.Engine.Storage;
 
 /// <summary>
-/// The app's preference store, "prefs.json" in the <see cref="DataFolder"/>, opened on first use.
-/// Nothing reaches the disk until <see cref="Save"/>; the app calls it once more when it quits.
+/// The app's preference store, "prefs.json" in the <see cref="DataFolder"/>, opened on first use for this
+/// process alone (<see cref="PreferenceStore.OpenForThisProcess"/>). Nothing reaches the disk until
+/// <see cref="Save"/>; the app calls it once more when it quits.
 /// </summary>
 public static class Prefs
 {
@@ -13,12 +14,20 @@ public static class Prefs
     /// <summary>The store behind the facade; tests may point it at their own.</summary>
     public static PreferenceStore Store
     {
-        get => _store ??= new PreferenceStore(DataFolder.Combine(FileName));
-        set => _store = value;
+        get => _store ??= PreferenceStore.OpenForThisProcess(DataFolder.Combine(FileName));
+        set
+        {
+            _store?.Dispose();
+            _store = value;
+        }
     }
 
-    /// <summary>Drops the open store so the next use opens the file again from the data folder (tests, restarts).</summary>
-    public static void Reset() => _store = null;
+    /// <summary>Closes the open store so the next use opens the file again from the data folder (tests, restarts).</summary>
+    public static void Reset()
+    {
+        _store?.Dispose();
+        _store = null;
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -38,6 +47,6 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes pending changes; false when the write failed (logged).</summary>
+    /// <summary>Writes pending changes; false when the write failed (logged) or another process holds the file.</summary>
     public static bool Save() => Store.Save();
 }

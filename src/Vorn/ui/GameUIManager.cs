@@ -50,6 +50,8 @@ public sealed partial class GameUIManager : UIManager
 
     public override RectNode? MovesFeedbackParent => _hud?.MovesFeedbackParent;
 
+    public override RectNode? FirstMoveDot => _hud is { MovesFeedback.Length: > 0 } hud ? hud.MovesFeedback[0].Node : null;
+
     public override bool IsInTransition => _isInTransition || GameMenu.Instance is { IsInTransition: true };
 
     public override bool IsInteractingWithMoveMarker => _isInteractingWithMoveMarker;

@@ -31,6 +31,9 @@ public abstract class UIManager : Component
     /// <summary>The parent of the move dots; the tutorials shake its scale.</summary>
     public abstract RectNode? MovesFeedbackParent { get; }
 
+    /// <summary>The leftmost move dot, the one the first move fills; null while there is none.</summary>
+    public virtual RectNode? FirstMoveDot => null;
+
     /// <summary>The alpha of the menu button's image.</summary>
     public abstract float MenuButtonAlpha { get; set; }
 

@@ -137,13 +137,20 @@ public sealed class PreferenceStoreTests : IDisposable
         { "byte-order mark", [0xEF, 0xBB, 0xBF, .. Utf8(Whole)], "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 0 },
         { "text where an int belongs", Utf8(Whole.Replace("\"LastLevelWON\":9", "\"LastLevelWON\":\"9\"")), "Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
         { "null", Utf8(Whole.Replace("\"Moves\":3", "\"Moves\":null")), "Ints.LastLevelWON=9 Floats.Volume=0.5 Strings.Id=abc", 1 },
-        { "int out of range", Utf8(Whole.Replace("\"LastLevelWON\":9", "\"LastLevelWON\":9999999999")), "Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "int above the range", Utf8(Whole.Replace("\"LastLevelWON\":9", "\"LastLevelWON\":9999999999")), "Ints.LastLevelWON=2147483647 Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "int below the range", Utf8(Whole.Replace("\"LastLevelWON\":9", "\"LastLevelWON\":-1e30")), "Ints.LastLevelWON=-2147483648 Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "fraction where an int belongs", Utf8(Whole.Replace("\"Moves\":3", "\"Moves\":3.5")), "Ints.LastLevelWON=9 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "invalid UTF-8 in a key", WithByte(Whole, "LastLevelWON", 0xC3), "Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
+        { "invalid UTF-8 in a text", WithByte(Whole, "abc", 0xFF), "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5", 1 },
+        { "invalid UTF-8 in a named float", WithByte(Whole.Replace("0.5", "\"NaN\""), "NaN", 0x80), "Ints.LastLevelWON=9 Ints.Moves=3 Strings.Id=abc", 1 },
+        { "invalid UTF-8 in a section name", WithByte(Whole, "Floats", 0xFE), "Ints.LastLevelWON=9 Ints.Moves=3 Strings.Id=abc", 1 },
         { "float out of range", Utf8(Whole.Replace("0.5", "1e999")), "Ints.LastLevelWON=9 Ints.Moves=3 Strings.Id=abc", 1 },
         { "number where a text belongs", Utf8(Whole.Replace("\"abc\"", "12")), "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5", 1 },
         { "unknown key", Utf8("{\"Bools\":{\"Sound\":true}," + Whole[1..]), "Ints.LastLevelWON=9 Ints.Moves=3 Floats.Volume=0.5 Strings.Id=abc", 1 },
         { "a section that is no object", Utf8(Whole.Replace("{\"Volume\":0.5}", "[0.5]")), "Ints.LastLevelWON=9 Ints.Moves=3 Strings.Id=abc", 1 },
         { "truncated in a value", Utf8(Whole[..Whole.IndexOf("0.5", StringComparison.Ordinal)] + "0."), "Ints.LastLevelWON=9 Ints.Moves=3", 1 },
         { "truncated after a value", Utf8(Whole[..(Whole.IndexOf("3}", StringComparison.Ordinal) + 1)]), "Ints.LastLevelWON=9", 1 },
+        { "nested deeper than the reader goes", Utf8(Whole.Replace("\"Moves\":3", "\"Moves\":" + new string('[', 100) + new string(']', 100))), "Ints.LastLevelWON=9", 2 },
         { "random bytes", RandomBytes(), "", 1 },
     };
 
@@ -170,6 +177,54 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    /// <summary>How a file as the store writes it (several lines, a text with a two-byte letter) is damaged, and the file offset the log must name.</summary>
+    public static TheoryData<string, Func<byte[], (byte[] Damaged, int Offset)>> DamageOffsets => new()
+    {
+        { "invalid UTF-8 in a key", static b => Replace(b, "Moves", 2, 0xFF) },
+        { "invalid UTF-8 in a text after a two-byte letter", static b => Replace(b, "d\u00e9f", 3, 0xC0) },
+        { "a flipped colon", static b => Replace(b, ": 0.5", 0, 0x3A ^ 0x80) },
+        { "a flipped brace on the last line", static b => Replace(b, "}", 0, 0x7D ^ 0x01, last: true) },
+        { "cut off in a value", static b => Cut(b, "0.5", 2) },
+        { "invalid UTF-8 after a byte-order mark", static b => Replace([0xEF, 0xBB, 0xBF, .. b], "Id", 1, 0x9F) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamageOffsets))]
+    public void EveryDamageIsLoggedWithTheFileAndItsByteOffsetInTheFile(string label, Func<byte[], (byte[] Damaged, int Offset)> damage)
+    {
+        var store = Open();
+        store.SetInt("LastLevelWON", 9);
+        store.SetInt("Moves", 3);
+        store.SetFloat("Volume", 0.5f);
+        store.SetString("Id", "abc d\u00e9f");
+        store.Save();
+        var (damaged, offset) = damage(File.ReadAllBytes(PrefsPath));
+        File.WriteAllBytes(PrefsPath, damaged);
+
+        var reopened = Open();
+        Assert.True(reopened.WasDamaged, label);
+        var line = _errors.Find(e => e.Contains(" at byte ", StringComparison.Ordinal));
+        Assert.True(line != null && line.Contains(PrefsPath, StringComparison.Ordinal), label + ": " + string.Join(" | ", _errors));
+        var named = line![(line.IndexOf(" at byte ", StringComparison.Ordinal) + 9)..];
+        Assert.True(named.StartsWith(offset + ":", StringComparison.Ordinal) || named.StartsWith(offset + ";", StringComparison.Ordinal),
+            label + ": expected byte " + offset + " in: " + line);
+    }
+
+    private static (byte[], int) Replace(byte[] bytes, string at, int into, byte value, bool last = false)
+    {
+        var text = Utf8(at);
+        var offset = (last ? bytes.AsSpan().LastIndexOf(text) : bytes.AsSpan().IndexOf(text)) + into;
+        var copy = bytes.ToArray();
+        copy[offset] = value;
+        return (copy, offset);
+    }
+
+    private static (byte[], int) Cut(byte[] bytes, string at, int into)
+    {
+        var offset = bytes.AsSpan().IndexOf(Utf8(at)) + into;
+        return (bytes[..offset], offset);
+    }
+
     [Fact]
     public void TwoDamagedFilesInARowKeepBothCopies()
     {
@@ -184,13 +239,22 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
+    /// <summary><paramref name="text"/> with the first byte of <paramref name="at"/> replaced by <paramref name="value"/>.</summary>
+    private static byte[] WithByte(string text, string at, byte value)
+    {
+        var bytes = Utf8(text);
+        bytes[text.IndexOf(at, StringComparison.Ordinal)] = value;
+        return bytes;
+    }
+
     /// <summary>The keys of <see cref="Whole"/> that the store holds, with their values.</summary>
     private static string Entries(PreferenceStore store)
     {
         var found = new List<string>();
         foreach (var key in new[] { "LastLevelWON", "Moves" })
         {
-            if (store.GetInt(key, int.MinValue) != int.MinValue)
+            // Two different defaults both come back only when no int is stored.
+            if (store.GetInt(key, int.MinValue) != int.MinValue || store.GetInt(key, int.MaxValue) != int.MaxValue)
             {
                 found.Add("Ints." + key + "=" + store.GetInt(key));
             }
@@ -225,6 +289,99 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.Delete(PrefsPath + ".tmp");
         Assert.True(store.Save());
         Assert.Equal(2, Open().GetInt("level"));
+    }
+
+    /// <summary>What stands in a save's way, made after the store opened (the rename fails once the temporary file is written) or before.</summary>
+    public static TheoryData<string, string> SaveBlockers => new()
+    {
+        { "a folder in the file's place", "" },
+        { "a folder at the temporary name", ".tmp" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveBlockers))]
+    public void FailingSavesSayOnceWhyLeaveNoTemporaryFileAndSucceedOnceTheWayIsClear(string label, string blockedSuffix)
+    {
+        var store = Open();
+        var blocker = PrefsPath + blockedSuffix;
+        Directory.CreateDirectory(blocker);
+        for (var level = 1; level <= 3; level++)
+        {
+            store.SetInt("level", level);
+            Assert.False(store.Save(), label);
+            Assert.False(File.Exists(PrefsPath + ".tmp"), label + ": an unfinished temporary file was left");
+        }
+        var failures = _errors.FindAll(e => e.Contains("cannot save", StringComparison.Ordinal));
+        Assert.True(failures.Count == 1 && failures[0].Contains(PrefsPath, StringComparison.Ordinal), label + ": " + string.Join(" | ", _errors));
+        Assert.Equal(_errors.Count, failures.Count);
+
+        Directory.Delete(blocker);
+        Assert.True(store.Save(), label);
+        Assert.Equal(3, Open().GetInt("level"));
+        store.SetInt("level", 4);
+        File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+        Assert.False(store.Save());
+        Assert.True(_errors.Count(e => e.Contains("cannot save", StringComparison.Ordinal)) == 2, label + ": a new failure after a success is said again");
+        Directory.Delete(blocker);
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsSaidAtOpenAndCountsAsDamage()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        var store = Open();
+        Assert.True(store.WasDamaged);
+        Assert.True(_errors.Count == 1 && _errors[0].Contains(PrefsPath + " is a folder", StringComparison.Ordinal), string.Join(" | ", _errors));
+        store.SetInt("level", 1);
+        Assert.False(store.Save());
+        Assert.True(Directory.Exists(PrefsPath), "the folder is left as it is");
+        Assert.Empty(Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsMovedAsideWholeSoNoSaveReplacesIt()
+    {
+        // Too long to read in one piece; sparse, so it takes no room.
+        const long Length = 3L << 30;
+        using (var stream = new FileStream(PrefsPath, FileMode.CreateNew))
+        {
+            stream.SetLength(Length);
+        }
+        var store = Open();
+        Assert.True(store.WasDamaged);
+        Assert.True(_errors.Count == 2 && _errors[0].Contains(PrefsPath + ": cannot read", StringComparison.Ordinal)
+            && _errors[1].Contains("kept as " + PrefsPath + ".bak", StringComparison.Ordinal), string.Join(" | ", _errors));
+        Assert.Equal(Length, new FileInfo(PrefsPath + ".bak").Length);
+
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, Open().GetInt("level"));
+        Assert.Equal(Length, new FileInfo(PrefsPath + ".bak").Length);
+    }
+
+    [Fact]
+    public void ASecondStoreOnAFileHeldByAnotherSaysSoOnceReadsItAndNeverWritesIt()
+    {
+        using var first = PreferenceStore.OpenForThisProcess(PrefsPath);
+        first.SetInt("level", 5);
+        first.Save();
+        Assert.False(first.InUseElsewhere);
+
+        var second = PreferenceStore.OpenForThisProcess(PrefsPath);
+        Assert.True(second.InUseElsewhere);
+        Assert.True(_errors.Count == 1 && _errors[0].Contains(PrefsPath + " is in use by another copy", StringComparison.Ordinal), string.Join(" | ", _errors));
+        Assert.Equal(5, second.GetInt("level"));
+        first.SetInt("level", 7);
+        first.Save();
+        second.SetInt("level", 6);
+        Assert.False(second.Save());
+        Assert.Equal(7, Open().GetInt("level"));
+        Assert.Single(_errors);
+
+        first.Dispose();
+        using var third = PreferenceStore.OpenForThisProcess(PrefsPath);
+        Assert.False(third.InUseElsewhere, "the file is free once its holder lets go");
     }
 
     [Fact]

@@ -116,6 +116,64 @@ public class UITextTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // Alignment, a box width and word wrap → the lines the text lays out (in twenty-unit monospace glyphs, "|" between
+    // lines); each line's left and right edge on screen must sit where the alignment puts it, and no glyph past the box.
+    public static TheoryData<string, TextAlignment, float, bool, string> Placements => new()
+    {
+        { "aaa", TextAlignment.Left, 200, false, "aaa" },
+        { "aaa", TextAlignment.Right, 200, false, "aaa" },
+        { "aaa", TextAlignment.Center, 200, false, "aaa" },
+        { "aaaa bbbbb", TextAlignment.Left, 200, true, "aaaa bbbbb" },
+        { "aaaa bbbbbb", TextAlignment.Left, 200, true, "aaaa|bbbbbb" },
+        { "aaaa bbbbbb", TextAlignment.Right, 200, true, "aaaa|bbbbbb" },
+        { "aaaa bbbb c", TextAlignment.Left, 200, true, "aaaa bbbb|c" },
+        { "aa bb cc dd ee ff", TextAlignment.Center, 120, true, "aa bb|cc dd|ee ff" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void EachLineSitsWhereItsAlignmentPutsItAndAWrappedLineStaysInItsBox(string text, TextAlignment alignment, float width,
+        bool wrap, string lines)
+    {
+        using var ui = new UIFixture();
+        var label = Text(ui, "<mspace=20>" + text + "</mspace>", new Vector2(width, 400));
+        label.Alignment = alignment;
+        label.WordWrap = wrap;
+        ui.Canvas.Draw();
+        var box = label.Node!.WorldBounds;
+        var glyphs = Graphics.Immediate.Glyphs;
+        // Screen y grows upwards: the first line is the highest.
+        var rows = new SortedDictionary<float, List<LaidGlyph>>(Comparer<float>.Create(static (a, b) => b.CompareTo(a)));
+        foreach (var g in glyphs)
+        {
+            var key = MathF.Round(g.TopLeft.Y);
+            if (!rows.TryGetValue(key, out var row))
+            {
+                rows[key] = row = new List<LaidGlyph>();
+            }
+            row.Add(g);
+        }
+        var seen = string.Join("|", rows.Values.Select(static r => new string(r.Select(static g => (char)g.Codepoint).ToArray())));
+        Assert.Equal(lines.Replace(" ", "", StringComparison.Ordinal), seen);
+        var laid = lines.Split('|');
+        var i = 0;
+        foreach (var row in rows.Values)
+        {
+            var lineWidth = laid[i++].Length * 20f;
+            var left = row[0].TopLeft.X;
+            var right = left + lineWidth;
+            var expectedLeft = alignment switch
+            {
+                TextAlignment.Left => box.Min.X,
+                TextAlignment.Right => box.Max.X - lineWidth,
+                _ => box.Center.X - lineWidth / 2,
+            };
+            Assert.True(MathF.Abs(expectedLeft - left) < 0.5f, $"line {i} of '{text}' {alignment}: starts at {left}, box {box.Min.X}..{box.Max.X}");
+            var last = row[^1];
+            Assert.True(last.TopLeft.X + 20 <= right + 0.01f && right <= box.Max.X + 0.01f, $"line {i} of '{text}' runs to {last.TopLeft.X + 20}");
+        }
+    }
+
     private static string GlyphText()
     {
         var chars = new char[Graphics.Immediate.Glyphs.Count];

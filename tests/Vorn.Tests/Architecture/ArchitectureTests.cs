@@ -22,10 +22,30 @@ public sealed class ArchitectureTests
         { "src/Vorn.Desktop/Vorn.Desktop.csproj", ["Vorn", "Vorn.Engine.Raylib"] },
     };
 
-    /// <summary>A room of the game, and the rooms it must not name.</summary>
-    public static TheoryData<string, string[]> Rooms => new()
+    private static readonly string[] s_interfaceRoomsButTheDisplay =
+        ["Vorn.UI.Edges", "Vorn.UI.Layout", "Vorn.UI.Menu", "Vorn.UI.Scramble", "Vorn.UI.Scroll", "Vorn.UI.SettingsPanel", "Vorn.UI.Widgets"];
+
+    /// <summary>A room of the game, the rooms it must not name, and the rooms among those it still may (each an arrow of the map).</summary>
+    public static TheoryData<string, string[], string[]> Rooms => new()
     {
-        { "Vorn.Core.Model", ["Vorn.Interaction", "Vorn.Services", "Vorn.UI"] },
+        { "Vorn.Core.Model", ["Vorn.Interaction", "Vorn.Services", "Vorn.UI", "Vorn.DevTools"], [] },
+        { "Vorn.Core.Goals", ["Vorn.Interaction", "Vorn.Services", "Vorn.UI", "Vorn.DevTools"], [] },
+        { "Vorn.Core.Flow", ["Vorn.DevTools"], ["Vorn.DevTools.Recording"] },
+        { "Vorn.Services", ["Vorn.UI", "Vorn.DevTools"], [] },
+        { "Vorn.Interaction", [.. s_interfaceRoomsButTheDisplay, "Vorn.DevTools"], ["Vorn.DevTools.Panel"] },
+        { "Vorn.Interaction.Render", ["Vorn.UI", "Vorn.DevTools"], [] },
+        { "Vorn.Interaction.Render.Seams", ["Vorn.Interaction", "Vorn.Services", "Vorn.UI", "Vorn.DevTools"], ["Vorn.Interaction.Render.Seams"] },
+        { "Vorn.UI", ["Vorn.DevTools"], [] },
+        { "Vorn.UI.Edges", ["Vorn.UI", "Vorn.DevTools"], ["Vorn.UI.Edges"] },
+        { "Vorn.UI.Layout", ["Vorn.UI.Menu", "Vorn.UI.Edges", "Vorn.Interaction"], [] },
+        { "Vorn.UI.Scramble", ["Vorn.UI.Menu", "Vorn.UI.Edges", "Vorn.Interaction"], [] },
+        { "Vorn.UI.Scroll", ["Vorn.UI.Menu", "Vorn.UI.Edges", "Vorn.Interaction"], [] },
+        { "Vorn.UI.SettingsPanel", ["Vorn.UI.Menu", "Vorn.UI.Edges", "Vorn.Interaction"], [] },
+        { "Vorn.UI.Widgets", ["Vorn.UI.Menu", "Vorn.UI.Edges", "Vorn.Interaction"], [] },
+        { "Vorn.DevTools.Panel", ["Vorn.Core", "Vorn.Interaction", "Vorn.Services", "Vorn.UI", "Vorn.DevTools"], ["Vorn.Core.Flow", "Vorn.DevTools.Panel"] },
+        { "Vorn.DevTools.Gizmos", ["Vorn.UI", "Vorn.DevTools"], ["Vorn.DevTools.Gizmos"] },
+        { "Vorn.DevTools.Recording", ["Vorn.UI", "Vorn.DevTools"], ["Vorn.DevTools.Recording"] },
+        { "Vorn.DevTools.Replay", ["Vorn.UI", "Vorn.DevTools"], ["Vorn.DevTools.Replay"] },
     };
 
     [Theory]
@@ -73,9 +93,10 @@ public sealed class ArchitectureTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void A_room_names_no_type_of_a_room_off_its_arrows(string room, string[] forbidden)
+    public void A_room_names_no_type_of_a_room_off_its_arrows(string room, string[] forbidden, string[] allowed)
     {
-        var offenders = Offenders(s_game, room, forbidden, []);
+        Assert.Contains(s_game.GetTypes(), t => InNamespace(t.Namespace, room));
+        var offenders = Offenders(s_game, room, forbidden, allowed);
         Assert.True(offenders.Count == 0, $"{room} names " + string.Join("; ", offenders.Take(10)));
     }
 

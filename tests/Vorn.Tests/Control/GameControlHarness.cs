@@ -77,6 +77,16 @@ internal sealed class GameControlHarness : IDisposable
         }
     }
 
+    /// <summary>Steps while <paramref name="condition"/> holds; fails when it still holds after <paramref name="maxFrames"/>.</summary>
+    public void StepWhile(Func<bool> condition, int maxFrames = 2000)
+    {
+        for (var i = 0; i < maxFrames && condition(); i++)
+        {
+            Step();
+        }
+        Assert.False(condition(), "still waiting after " + maxFrames + " frames");
+    }
+
     public void WaitFor(GameState state, int maxFrames = 2000)
     {
         for (var i = 0; i < maxFrames && Game.GameState != state; i++)

@@ -92,8 +92,18 @@ public sealed class LayoutAidTests
         }
     }
 
-    [Fact]
-    public void The_outline_goes_round_the_rows_first_child_with_an_area()
+    /// <summary>Name, the dot's own size and scale, and whether the display names it as the first dot.</summary>
+    public static TheoryData<string, float, float, bool> DotCases => new()
+    {
+        { "the current first dot, large and scaled up", 12, 3.25f, true },
+        { "a small dot scaled up still shows its inside", 3.5f, 3.25f, true },
+        { "an unscaled dot", 30, 1, true },
+        { "no first dot: the row itself", 30, 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DotCases))]
+    public void The_outline_frames_the_first_move_dot_with_strips_of_its_thickness_on_the_canvas(string name, float size, float scale, bool named)
     {
         var game = new GameHarness(save: Saves.Playing());
         using (game)
@@ -101,18 +111,31 @@ public sealed class LayoutAidTests
             var canvas = new Canvas("AidCanvas", new Vector2(720, 1280));
             UISystem.Register(canvas);
             var row = canvas.Root.AddChild("MovesFeedbackParent");
-            row.AddChild("Marker");
-            var dot = row.AddChild("MoveZero");
-            dot.SizeDelta = new Vector2(30, 30);
+            row.SizeDelta = new Vector2(200, 40);
+            row.AddChild("MoveZero").SizeDelta = new Vector2(size);
+            var dot = row.AddChild("MoveDot0");
+            dot.SizeDelta = new Vector2(size);
+            dot.Scale = new Vector2(scale);
+            dot.AnchoredPosition = new Vector2(-60, 0);
             game.UI.Row = row;
+            game.UI.FirstDot = named ? dot : null;
             game.EnterLevel(2);
             new GameObject("DebugManager").AddComponent<DebugManager>();
             game.Step(2);
             DebugLayoutAids.OutlineVisible = true;
             game.Step();
 
-            Assert.NotNull(Child(dot, "_OutlineTop"));
-            Assert.Null(Child(row, "_OutlineTop"));
+            var framed = named ? dot : row;
+            var top = Child(framed, "_OutlineTop");
+            Assert.True(top != null, name + ": no outline on " + framed.Name);
+            var canvasUnit = canvas.Root.WorldScale.Y;
+            var bounds = framed.WorldBounds;
+            var topBounds = top!.WorldBounds;
+            var left = Child(framed, "_OutlineLeft")!.WorldBounds;
+            Assert.True(MathF.Abs(topBounds.Height - 2 * canvasUnit) < 1e-3f, name + ": the top strip is " + topBounds.Height + " pixels, expected " + 2 * canvasUnit);
+            Assert.True(MathF.Abs(left.Width - 2 * canvasUnit) < 1e-3f, name + ": the left strip is " + left.Width + " pixels");
+            Assert.True(MathF.Abs(topBounds.Max.Y - bounds.Max.Y) < 1e-3f && MathF.Abs(topBounds.Width - bounds.Width) < 1e-3f, name + ": the top strip " + topBounds + " is not on " + bounds);
+            Assert.True(bounds.Height > 4 * canvasUnit, name + ": the framed rectangle " + bounds + " is too small to show an inside");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using static Vorn.Core.Config.CC;
@@ -139,31 +140,37 @@ public sealed class CompletionTests
         Assert.Equal(999, Game.Moves);
     }
 
-    public static TheoryData<string, float, bool, bool> VictoryTaps => new()
+    private const float LineY = 300;
+
+    public static TheoryData<string, float, bool, float, bool> VictoryTaps => new()
     {
-        // name, victory text reveal (s), pointer on the move dots, the first tap advances
-        { "nothing in the way", 0, false, true },
-        { "during the victory text's reveal", 5, false, false },
-        { "on the move dots", 0, true, false },
+        // name, victory text reveal (s), pointer on the move dots, tap height (pixels from the bottom; the dots' line at 300),
+        // the first tap advances
+        { "nothing in the way", 0, false, 600, true },
+        { "during the victory text's reveal", 5, false, 600, false },
+        { "on the move dots", 0, true, 600, false },
+        { "under the move dots' line", 0, false, 200, false },
     };
 
     [Theory]
     [MemberData(nameof(VictoryTaps))]
-    public void A_tap_in_victory_advances_unless_the_text_still_reveals_or_it_is_on_the_move_dots(string name, float reveal, bool onDots, bool advances)
+    public void A_tap_in_victory_advances_unless_the_text_still_reveals_or_it_is_on_the_move_dots(string name, float reveal, bool onDots,
+        float tapY, bool advances)
     {
         using var game = new GameHarness(save: Saves.Playing());
         game.UI.VictoryRevealSeconds = reveal;
         game.UI.PointerOnMoveDots = onDots;
+        game.UI.DemarcationLineY = LineY;
         game.EnterLevel(1);
         game.PlaySolution();
         Assert.Equal(GameState.VICTORY, Game.GameState);
-        game.Tap();
+        game.Click(new Vector2(200, tapY));
         Assert.True((advances ? GameState.VICTORY_ANIMATION : GameState.VICTORY) == Game.GameState, name + ": " + Game.GameState);
         if (!advances)
         {
             game.UI.PointerOnMoveDots = false;
             game.Step((int)(reveal / GameHarness.Frame) + 2);
-            game.Tap();
+            game.Click(new Vector2(200, LineY + 100));
             Assert.True(GameState.VICTORY_ANIMATION == Game.GameState, name + ": the tap once clear did not advance");
         }
     }

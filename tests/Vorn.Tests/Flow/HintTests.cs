@@ -1,6 +1,10 @@
+using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine.Platform;
 using Vorn.Services.Audio;
+using Vorn.Services.Settings;
+using Vorn.UI.Menu;
 
 namespace Vorn.Tests.Flow;
 
@@ -121,5 +125,53 @@ public sealed class HintTests
 
         Assert.Equal(installed.Solution![0].RotatingTiles, game.Cubelets.MovedTiles);
         Assert.Equal(1, game.Audio.LastValue(AudioNames.SolutionPathCorrect));
+    }
+
+    // Whether the hints row was clicked off in the settings, and where the player asks → whether the first solution slice wiggles.
+    public static TheoryData<string, bool, string, bool> AskCases => new()
+    {
+        { "hints on, a tap in the top-left corner", false, "corner", true },
+        { "hints off, a tap in the top-left corner", true, "corner", false },
+        { "hints off, the hint key", true, "key", true },
+        { "hints on, a tap just beyond the corner's reach", false, "beyond", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AskCases))]
+    public void The_hints_setting_decides_whether_a_corner_tap_asks_for_a_hint(string name, bool switchOff, string ask, bool hints)
+    {
+        using var game = new GameHarness(save: Saves.Playing());
+        game.EnterLevel(2);
+        game.WaitFor(GameState.GAMEPLAY);
+        game.OpenMenu();
+        game.ShowSettings();
+        var row = game.Menu.SettingsToggles.Single(static t => t.settingKey == SettingsConfig.SettingKey.HintsEnabled);
+        if (switchOff)
+        {
+            game.Click(GameHarness.CentreOf(row.valueText));
+        }
+        Assert.Equal(!switchOff, Game.CC.settingsConfig.GetBool(SettingsConfig.SettingKey.HintsEnabled));
+        game.Click(game.Menu.MenuButtonClickArea!.WorldBounds.Center);
+        game.StepWhile(static () => GameMenu.Instance!.IsInTransition);
+        game.WaitFor(GameState.GAMEPLAY);
+
+        var reach = Game.CC.Config.CornerTapRadius;
+        game.Cubelets.Begin();
+        switch (ask)
+        {
+            case "key":
+                game.PressHintKey();
+                break;
+            case "corner":
+                game.Click(new Vector2(reach * 0.6f, Screen.Height - reach * 0.6f));
+                break;
+            default:
+                game.Click(new Vector2(reach * 0.75f, Screen.Height - reach * 0.75f));
+                break;
+        }
+        game.Step(30);
+
+        Assert.True((hints ? Game.LevelStruct.Solution![0].RotatingTiles : TileID.NONE) == game.Cubelets.MovedTiles, name);
+        Assert.Empty(game.Errors);
     }
 }

@@ -32,6 +32,11 @@ public sealed class RecordingUI : UIManager
 
     public override RectNode? MovesFeedbackParent => Row;
 
+    /// <summary>The first move dot a test gives the display; none unless set.</summary>
+    public RectNode? FirstDot { get; set; }
+
+    public override RectNode? FirstMoveDot => FirstDot;
+
     public override float MenuButtonAlpha { get; set; } = 1;
 
     public override void Init()
@@ -74,7 +79,10 @@ public sealed class RecordingUI : UIManager
     {
     }
 
-    public override bool IsMousePointerUnderDemarcationLine(float pointerY) => false;
+    /// <summary>Screen height (pixels from the bottom) of the line over the move dots; none unless set.</summary>
+    public float? DemarcationLineY { get; set; }
+
+    public override bool IsMousePointerUnderDemarcationLine(float pointerY) => pointerY < DemarcationLineY;
 
     public override void ShowHintIcon()
     {

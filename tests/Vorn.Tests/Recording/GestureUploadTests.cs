@@ -14,6 +14,8 @@ public sealed class GestureUploadTests
     public enum Answer
     {
         Ok,
+        Redirect,
+        NotFound,
         ServerError,
         Refused,
         TimedOut,
@@ -23,6 +25,9 @@ public sealed class GestureUploadTests
     public static TheoryData<Answer, bool, string> Answers => new()
     {
         { Answer.Ok, true, "Gesture sent" },
+        // Redirects are not followed: nothing stored the gestures.
+        { Answer.Redirect, false, "Upload failed: HTTP 302" },
+        { Answer.NotFound, false, "Upload failed: HTTP 404" },
         { Answer.ServerError, false, "Upload failed: HTTP 500" },
         { Answer.Refused, false, "Upload failed: " },
         { Answer.TimedOut, false, "Upload failed: timed out" },
@@ -35,6 +40,8 @@ public sealed class GestureUploadTests
         using var server = new LoopbackServer();
         server.Answer = answer switch
         {
+            Answer.Redirect => _ => Reply.Status(302, server.BaseUrl + "/elsewhere"),
+            Answer.NotFound => static _ => Reply.Status(404),
             Answer.ServerError => static _ => Reply.Status(500),
             Answer.TimedOut => static _ => Reply.Hang,
             _ => static _ => Reply.Status(200),

@@ -1,7 +1,9 @@
 using Vorn.Core.Config;
 using Vorn.Engine.Content;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Storage;
+using Vorn.Engine.Testing;
 using Vorn.Services.Save;
 
 namespace Vorn.Tests.Services;
@@ -132,8 +134,12 @@ public sealed class SaveConfigTests : ServicesFixture
 
         RestartStore();
         _raised = 0;
+        var before = File.ReadAllBytes(PrefsPath);
+        using var log = new LogCapture();
         var next = Start("v2");
         Assert.Equal(1, _raised);
+        Assert.Equal(1, log.Count(LogLevel.Warning, PrefsPath + ": the save format \"v1\" is not this build's \"v2\"; progress starts again, the old file is kept as " + PrefsPath + ".bak"));
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath + ".bak"));
         var disk = OnDisk();
         Assert.Equal(-1, disk.GetInt(SaveKeys.LastLevelWon));
         Assert.Equal(0, disk.GetInt(SaveKeys.LastLevelPlayed));
@@ -156,9 +162,48 @@ public sealed class SaveConfigTests : ServicesFixture
     [InlineData("v1", 1)]
     public void AFreshInstallResetsOnlyWhenTheBuildHasAStamp(string stamp, int raises)
     {
+        using var log = new LogCapture();
         Start(stamp);
         Assert.Equal(raises, _raised);
         Assert.Equal(raises == 1, OnDisk().HasKey(SaveKeys.LastLevelWon));
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(PrefsPath + ".bak"), "a fresh install has nothing to keep");
+    }
+
+    /// <summary>A file with progress, damaged so that its stamp is lost or kept; whether the start wipes the progress.</summary>
+    public static TheoryData<string, Func<string, string>, bool> DamagedStamps => new()
+    {
+        { "cut off before the stamp", static json => json[..json.IndexOf("\"SAVE_HASH\"", StringComparison.Ordinal)], false },
+        { "cut off inside the stamp", static json => json[..(json.IndexOf("\"v1\"", StringComparison.Ordinal) + 2)], false },
+        { "a stray letter in the stamp", static json => json.Replace("\"v1\"", "\"v\u0001\""), false },
+        { "a stamp of another type", static json => json.Replace("\"v1\"", "1"), false },
+        { "damage elsewhere, another build's stamp", static json => json.Replace("\"v1\"", "\"v0\"").Replace("\"LastLevelPLAYED\": 8", "\"LastLevelPLAYED\": \"8\""), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStamps))]
+    public void ADamagedFileThatLostItsStampKeepsItsProgressAndEveryWipeIsLogged(string label, Func<string, string> damage, bool wipes)
+    {
+        var save = Start("v1");
+        save.SetLastPlayedLevel(8);
+        save.SetLastLevelWon(8);
+        save.SetHasWonTutorial(true);
+        File.WriteAllText(PrefsPath, damage(File.ReadAllText(PrefsPath)));
+
+        RestartStore();
+        using var log = new LogCapture();
+        var next = Start("v1");
+        Assert.True((wipes ? -1 : 8) == next.GetLastLevelWon(), label);
+        Assert.True(next.GetHasWonTutorial() != wipes, label);
+        var kept = log.Count(LogLevel.Warning, PrefsPath + ": the save-format stamp was lost with the damage; the progress read from the file is kept.");
+        var wiped = log.Count(LogLevel.Warning, "progress starts again");
+        Assert.True((wipes ? (0, 1) : (1, 0)) == (kept, wiped), label + ": " + string.Join(" | ", log.Messages));
+        Assert.True(File.Exists(PrefsPath + ".bak"), label + ": the damaged copy is kept");
+
+        Errors.Clear();
+        RestartStore();
+        Assert.True((wipes ? -1 : 8) == Start("v1").GetLastLevelWon(), label + ": the next start reads the mended file");
+        Assert.Empty(Errors);
     }
 
     private static readonly (string Key, Func<SaveConfig, bool> Get, Action<SaveConfig, bool> Set)[] s_flags =

@@ -3,7 +3,7 @@ using Vorn.Services.Save;
 
 namespace Vorn.Tests.Services;
 
-/// <summary>A process that saves progress in a tight loop is killed outright, again and again; the save must survive.</summary>
+/// <summary>Processes that save progress in a tight loop, killed outright: the save must survive them and never go back.</summary>
 public sealed class SaveKillTests : ServicesFixture
 {
     private const int Rounds = 50;
@@ -33,11 +33,46 @@ public sealed class SaveKillTests : ServicesFixture
         Assert.True(last > 0, "the child never saved any progress");
     }
 
+    [Fact]
+    public void ASecondProcessOnTheDataFolderSaysSoAndNeverPutsBackOlderProgress()
+    {
+        var child = ChildDll();
+        using var first = StartChild(child);
+        WaitUntilReady(first);
+        Thread.Sleep(200);
+        using var second = StartChild(child);
+        WaitUntilReady(second);
+
+        // Both win levels as fast as they can; only the first may write.
+        var last = -1;
+        var watched = Stopwatch.StartNew();
+        while (watched.ElapsedMilliseconds < 600)
+        {
+            var won = OnDisk().GetInt(SaveKeys.LastLevelWon, -1);
+            Assert.True(won >= last, "progress went back from " + last + " to " + won + " while both ran");
+            last = won;
+        }
+        first.Kill();
+        first.WaitForExit();
+        var firstLast = OnDisk().GetInt(SaveKeys.LastLevelWon, -1);
+        Thread.Sleep(400);
+        second.Kill();
+        second.WaitForExit();
+
+        Assert.True(firstLast > 0, "the first process never saved");
+        Assert.Equal(firstLast, OnDisk().GetInt(SaveKeys.LastLevelWon, -1));
+        var said = second.StandardError.ReadToEnd();
+        Assert.Contains(PrefsPath + " is in use by another copy of the game on this data folder: this one reads it but saves nothing", said);
+        Assert.DoesNotContain("in use", first.StandardError.ReadToEnd());
+        Assert.Empty(Errors);
+    }
+
     private Process StartChild(string dll)
     {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         info.ArgumentList.Add(dll);

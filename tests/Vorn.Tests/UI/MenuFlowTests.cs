@@ -17,11 +17,11 @@ public sealed class MenuFlowTests
 {
     private const int Level = 3;
 
-    /// <summary>The shipped levels, the first four open, playing the fourth.</summary>
-    private static GameHarness Playing()
+    /// <summary>The shipped levels, those up to <paramref name="level"/> open, playing it.</summary>
+    private static GameHarness Playing(int level = Level)
     {
-        var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: Level - 1));
-        h.EnterLevel(Level);
+        var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: level - 1));
+        h.EnterLevel(level);
         h.WaitFor(GameState.GAMEPLAY);
         h.Step(30);
         return h;
@@ -54,7 +54,8 @@ public sealed class MenuFlowTests
         { "the current level just closes the menu", Level, false, GameState.GAMEPLAY, Level },
         { "another open level loads and closes", 1, false, GameState.GAMEPLAY, 1 },
         { "a locked level does nothing", Level + 3, false, GameState.MENU, Level },
-        { "a pick while the menu opens does nothing", 1, true, GameState.MENU, Level },
+        // The list takes no taps until it has faded in.
+        { "a tap on a level while the menu opens does nothing", 1, true, GameState.MENU, Level },
     };
 
     [Theory]
@@ -66,7 +67,9 @@ public sealed class MenuFlowTests
         {
             h.Click(h.Menu.MenuButtonClickArea!.WorldBounds.Center);
             Assert.True(h.Menu.IsInTransition, name);
-            h.Menu.LevelButtonClickHandler(pick);
+            h.Step(10);
+            h.Click(Row(h, pick));
+            Assert.True(h.Menu.IsInTransition, name);
         }
         else
         {
@@ -77,6 +80,54 @@ public sealed class MenuFlowTests
         Assert.True(after == Game.GameState, $"{name}: {Game.GameState}");
         Assert.True(levelAfter == LevelManager.GetAbsoluteLevelNumber(), $"{name}: level {LevelManager.GetAbsoluteLevelNumber()}");
         Assert.Equal(levelAfter, h.Save.GetLastPlayedLevel());
+    }
+
+    // The level played, in the first, second and fourth chapter → its row is on screen when the menu has opened, and a tap on it
+    // closes the menu on it.
+    public static TheoryData<int> PlayedLevels => new() { Level, 15, 35 };
+
+    [Theory]
+    [MemberData(nameof(PlayedLevels))]
+    public void OpeningTheMenuShowsTheCurrentChaptersRows(int level)
+    {
+        using var h = Playing(level);
+        h.OpenMenu();
+        var row = Row(h, level);
+        Assert.InRange(row.Y, 0, Vorn.Engine.Platform.Screen.Height);
+        h.Click(row);
+        h.StepWhile(static () => GameMenu.Instance!.IsInTransition);
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+        Assert.Equal(level, LevelManager.GetAbsoluteLevelNumber());
+    }
+
+    // Frames from a first title tap (to the settings) to a second one → the second finishes the first switch at once and
+    // switches back: the settings show and un-type while the list waits hidden, then the list types in and takes taps.
+    public static TheoryData<string, int> SecondTaps => new()
+    {
+        { "while the list un-types", 6 },
+        { "while the settings type in", 30 },
+        { "after the switch", 80 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondTaps))]
+    public void ASecondTitleTapFinishesTheSwitchFirstAndGoesBackToTheList(string name, int gap)
+    {
+        using var h = Playing();
+        h.OpenMenu();
+        var title = h.Menu.Title!.Node!.WorldBounds.Center;
+        h.Click(title);
+        Assert.Equal(MenuTab.Settings, h.Menu.CurrentTab);
+        h.Step(gap - 2);
+        h.Click(title);
+        h.Step(3);
+        Assert.True(MenuTab.Levels == h.Menu.CurrentTab, name);
+        Assert.True(h.Menu.LevelsGroup.Alpha == 0, $"{name}: the list shows at {h.Menu.LevelsGroup.Alpha} while the settings un-type");
+        h.StepWhile(static () => GameMenu.Instance!.IsInTransition);
+        Assert.True(h.Menu.LevelsGroup.Alpha > 0.99f && h.Menu.LevelsGroup.BlocksRaycasts, name);
+        h.Click(Row(h, 1));
+        h.StepWhile(static () => GameMenu.Instance!.IsInTransition);
+        Assert.Equal(1, LevelManager.GetAbsoluteLevelNumber());
     }
 
     [Fact]

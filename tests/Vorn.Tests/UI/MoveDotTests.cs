@@ -52,35 +52,46 @@ public sealed class MoveDotTests
         Assert.Equal(first, f.Hud.MovesFeedback[0].Node.AnchoredPosition);
     }
 
-    // What the first two dots and the zero dot of the level show (size, outline, number scale) at each step:
-    // c = current (large, numbered), o = open (small, thin), f = filled (small, thick), r = redoable (small, thick).
-    public static TheoryData<string, string> Steps => new()
+    // Moves made (turns of the Back column), then scrub steps back → what the first four dots and the zero dot show (size,
+    // outline, number scale): c = current (large, numbered), o = open (small, thin), f = made (small, thick, left of the
+    // current dot), r = redoable (small, thick, right of it).
+    public static TheoryData<int, int, string> Steps => new()
     {
-        { "at the start", "c o o" },
-        { "after a move", "f c o" },
-        { "after scrubbing it back", "c r o" },
+        { 0, 0, "c o o o o" },
+        { 1, 0, "f c o o o" },
+        { 2, 0, "f f c o o" },
+        { 2, 1, "f c r o o" },
+        { 2, 2, "c r r o o" },
+        { 1, 1, "c r o o o" },
     };
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void EachDotShowsWhetherItIsCurrentMadeOrRedoable(string step, string expected)
+    public void EachDotShowsWhetherItIsCurrentMadeOrRedoable(int made, int back, string expected)
     {
-        using var f = new HudFixture();
-        if (step != "at the start")
+        using var f = new HudFixture(HudFixture.LongLevel);
+        for (var i = 0; i < made; i++)
         {
-            f.MakeMove();
-            Assert.Equal(1, Game.LevelStruct.Par - Game.Moves);
+            f.TurnBackColumn(1);
+            f.H.Settle();
+            f.H.Step(30);
         }
-        if (step == "after scrubbing it back")
+        Assert.Equal(made, Game.LevelStruct.Par - Game.Moves);
+        if (back > 0)
         {
-            Scrub(f, -1.2f);
-            Assert.Equal(0, Game.LevelStruct.Par - Game.Moves);
-            Assert.Equal(1, Game.RedoBuffer.Count);
+            Scrub(f, -(back + 0.2f), holdFrames: 90);
         }
+        Assert.Equal(made - back, Game.LevelStruct.Par - Game.Moves);
+        Assert.Equal(back, Game.RedoBuffer.Count);
         f.H.Step(120);
-        var dots = new[] { f.Hud.MovesFeedback[0], f.Hud.MovesFeedback[1], f.Hud.MoveZero };
-        var seen = string.Join(" ", Array.ConvertAll(dots, Kind));
-        Assert.Equal(expected.Replace('r', 'f'), seen);
+        var dots = new[] { f.Hud.MovesFeedback[0], f.Hud.MovesFeedback[1], f.Hud.MovesFeedback[2], f.Hud.MovesFeedback[3], f.Hud.MoveZero };
+        var kinds = Array.ConvertAll(dots, Kind);
+        var current = Array.IndexOf(kinds, 'c');
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            kinds[i] = kinds[i] == 't' ? i < current ? 'f' : 'r' : kinds[i];
+        }
+        Assert.Equal(expected, string.Join(" ", kinds));
         Assert.Equal(Game.CC.Config.SizeOfMoveMarkerWhenNotANumber, dots[0].Node.Scale.X, 3);
         Assert.Equal(Vector2.Zero, f.Hud.MovesFeedback[Game.LevelStruct.Par].Node.Scale);
     }
@@ -88,35 +99,90 @@ public sealed class MoveDotTests
     [Fact]
     public void MoreMovesMadeThanDotsPutsTheMarkerOnTheLastDotInsteadOfAMissingOne()
     {
-        using var f = new HudFixture();
-        f.MakeMove();
-        // A display with a single dot: one move made points past it.
-        var small = new Engine.Scene.GameObject("SmallHud").AddComponent<GameUIManager>();
-        small.Layout = new HudLayout { MoveDotCount = 1 };
-        small.Init();
-        small.UpdatesMoveMarkersLayout(Game.LevelStruct.Par);
-        small.FlashInMoveMarker(false, true);
-        f.H.Step(90);
-        var hud = small.Hud!;
-        Assert.Same(hud.MovesFeedback[0].Node, hud.SwipeMarker.Parent);
-        Assert.True(hud.SwipeMarker.Scale.X > 0.3f, "the marker flashes, scale " + hud.SwipeMarker.Scale.X);
-        Assert.Equal(Game.CC.Config.SizeOfMoveMarkerWhenNotANumber, hud.MovesFeedback[0].Node.Scale.X, 3);
+        // A level file may give a budget past the display's sixteen dots.
+        using var f = new HudFixture(HudFixture.LongLevel);
+        var level = Game.LevelStruct;
+        level.Par = 20;
+        Game.LoadLevel(level);
+        f.H.WaitFor(GameState.GAMEPLAY);
+        f.H.Step(60);
+        var dots = f.Hud.MovesFeedback;
+        for (var i = 0; i < dots.Length + 1; i++)
+        {
+            f.TurnBackColumn(1);
+            f.H.Settle();
+        }
+        f.H.Step(20);
+        Assert.Equal(dots.Length + 1, Game.LevelStruct.Par - Game.Moves);
+        Assert.Same(dots[^1].Node, f.Hud.SwipeMarker.Parent);
+        Assert.True(f.Hud.SwipeMarker.Scale.X > 0.3f, "the marker flashes, scale " + f.Hud.SwipeMarker.Scale.X);
+        Assert.Equal(Game.CC.Config.SizeOfMoveMarkerWhenNotANumber, dots[^1].Node.Scale.X, 3);
     }
 
-    private static string Kind(MoveDot dot)
+    // After one turn of the Back column up, a second drag on it held most of a turn: up again (a new move) or down (its undo)
+    // → the dot that takes over the current dot's size and number while the drag is live.
+    public static TheoryData<string, int, int> HandOvers => new()
+    {
+        { "a new move hands over to the next dot", 1, 2 },
+        { "undoing the last move hands back to the previous dot", -1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandOvers))]
+    public void ALiveDragHandsTheCurrentDotsSizeAndNumberToTheDotItLeadsTo(string name, int direction, int receiver)
+    {
+        using var f = new HudFixture();
+        f.TurnBackColumn(1);
+        f.H.Settle();
+        f.H.Step(60);
+        Assert.Equal(1, Game.LevelStruct.Par - Game.Moves);
+        f.TurnBackColumn(direction, reach: 0.8f, hold: true);
+        f.H.Step(60);
+        Assert.Equal(GameState.CONTROL_LOOP, Game.GameState);
+        var dots = f.Hud.MovesFeedback;
+        var other = 2 - receiver;
+        Assert.True(dots[receiver].Size > 4.5f && dots[receiver].LabelNode.Scale.X > 0.1f,
+            $"{name}: dot {receiver} size {dots[receiver].Size}, number scale {dots[receiver].LabelNode.Scale.X}");
+        Assert.True(dots[other].Size < 3.6f && dots[other].LabelNode.Scale.X < 0.01f, $"{name}: dot {other} size {dots[other].Size}");
+        Assert.True(dots[1].Size < 11.5f, $"{name}: the current dot keeps size {dots[1].Size}");
+        f.H.Release();
+        f.H.Settle();
+    }
+
+    [Fact]
+    public void AWinTintsEveryDotAndTheMarkerTowardThePalettesWinColour()
+    {
+        using var f = new HudFixture();
+        f.WinWithOneTurn();
+        f.H.Step(60);
+        var win = Game.CC.PaletteConfig.GetColor(Core.Model.TileColor.CAMERA_WIN, Game.LevelStruct.PaletteIndex);
+        var text = Game.CC.PaletteConfig.GetColor(Core.Model.TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
+        var expected = text + (win - text) * 0.75f;
+        Engine.UI.Graphic[] tinted = [f.Hud.MovesFeedback[0].Shape, f.Hud.MovesFeedback[0].Label, f.Hud.MovesFeedback[15].Shape, f.Hud.MoveZero.Shape,
+            f.Hud.MoveZero.Label, f.Hud.SwipeShape];
+        foreach (var graphic in tinted)
+        {
+            var c = graphic.Color;
+            Assert.True(MathF.Abs(c.R - expected.R) + MathF.Abs(c.G - expected.G) + MathF.Abs(c.B - expected.B) < 0.02f,
+                $"{graphic.Node?.Name}: {c}, the win tint is {expected}");
+        }
+    }
+
+    /// <summary>c: current, o: thin outline, t: thick outline.</summary>
+    private static char Kind(MoveDot dot)
     {
         if (dot.Size > 11.9f && dot.LabelNode.Scale.X > 0.99f)
         {
-            return "c";
+            return 'c';
         }
         Assert.True(dot.Size < 3.6f && dot.LabelNode.Scale.X < 0.01f, dot.Node.Name + ": size " + dot.Size + ", number scale " + dot.LabelNode.Scale.X);
-        return dot.Shape.Thickness > 3.9f ? "f" : dot.Shape.Thickness < 1.1f ? "o" : "?";
+        return dot.Shape.Thickness > 3.9f ? 't' : dot.Shape.Thickness < 1.1f ? 'o' : '?';
     }
 
     /// <summary>Presses on the current dot, drags <paramref name="units"/> scrub units sideways over 20 frames and lets go.</summary>
     internal static void Scrub(HudFixture f, float units, int holdFrames = 0)
     {
-        var start = f.DotScreen(f.Hud.MovesFeedback[Math.Min(Game.LevelStruct.Par - Game.Moves, 1)]);
+        var start = f.DotScreen(f.Hud.MovesFeedback[Game.LevelStruct.Par - Game.Moves]);
         f.H.Press(start);
         f.H.DragTo(start + new Vector2(units * f.UnitPixels, 0), 20);
         f.H.Step(holdFrames);

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
+using Vorn.Engine.Platform;
 using Vorn.UI;
 
 namespace Vorn.Tests.UI;
@@ -104,5 +107,35 @@ public sealed class OverlayTests
         f.H.Step(20);
         Assert.False(frame.GameObject.ActiveSelf);
         Assert.False(f.Hud.UndoFrame.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheChapterTransitionFlashesInTheNextChaptersColourAndTheFlashIsOffOnceItFadedOut()
+    {
+        // The last level of the first chapter, won; taps above the move dots advance.
+        using var f = new HudFixture(9);
+        f.WinWithOneTurn();
+        var next = LevelManager.GetNextLevel(false);
+        var expected = Game.CC.PaletteConfig.GetColor(TileColor.CAMERA, next.PaletteIndex);
+        var peak = Color.Clear;
+        var above = new Vector2(Screen.Width / 2f, Screen.Height * 0.8f);
+        for (var i = 0; i < 4000 && !(Game.GameState == GameState.GAMEPLAY && LevelManager.GetAbsoluteLevelNumber() == 10); i++)
+        {
+            if (i % 40 == 0)
+            {
+                f.H.Press(above);
+                f.H.Release();
+            }
+            f.H.Step();
+            if (f.Hud.Flash.ActiveSelf && f.Hud.FlashImage.Color.A > peak.A)
+            {
+                peak = f.Hud.FlashImage.Color;
+            }
+        }
+        Assert.Equal(10, LevelManager.GetAbsoluteLevelNumber());
+        Assert.Equal(1, peak.A, 3);
+        Assert.Equal((expected.R, expected.G, expected.B), (peak.R, peak.G, peak.B));
+        f.H.Step(10);
+        Assert.False(f.Hud.Flash.ActiveSelf, "the faded flash still lies over the screen");
     }
 }

@@ -96,4 +96,43 @@ public sealed class ScrubTests
         Assert.False(f.UI.IsInteractingWithMoveMarker);
         f.H.Release();
     }
+
+    // Three moves made, the finger three steps back at once; how the scrub starts and ends → moves made when the walk
+    // stops. However far the finger went, at most one step follows the end, none when one is turning already. A press
+    // while the third move still turns starts the scrub from the display's own frame, with no swipe for the input to end.
+    public static TheoryData<string, bool, bool, bool, int> EarlyEnds => new()
+    {
+        { "release while the first step turns", false, false, false, 2 },
+        { "release once the first step has landed", false, true, false, 1 },
+        { "finger over the line once the first step has landed", false, true, true, 1 },
+        { "pressed during the third move's turn, released once the first step has landed", true, true, false, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EarlyEnds))]
+    public void AScrubEndedEarlyTakesAtMostOneMoreStep(string end, bool pressDuringTurn, bool afterFirstLanded, bool acrossTheLine,
+        int madeAfter)
+    {
+        using var f = new HudFixture(HudFixture.LongLevel);
+        f.MakeMoves(2);
+        f.MakeMove(settle: !pressDuringTurn);
+        Assert.Equal(pressDuringTurn, Game.GameState == GameState.ROTATION_ANIMATION);
+        var start = f.DotScreen(f.Hud.MovesFeedback[3]);
+        f.H.Press(start);
+        f.H.DragTo(start + new Vector2(-3.3f * f.UnitPixels, 0), 4);
+        Assert.Equal(0, f.UI.LastUnitTriggered);
+        f.H.StepWhile(() => afterFirstLanded
+            ? !(Game.GameState == GameState.GAMEPLAY && Game.LevelStruct.Par - Game.Moves == 2)
+            : Game.GameState != GameState.ROTATION_ANIMATION, 300);
+        if (acrossTheLine)
+        {
+            f.H.Pointer.MousePosition += new Vector2(0, 300);
+            f.H.Step();
+            Assert.False(f.UI.IsInteractingWithMoveMarker, end);
+        }
+        f.H.Release();
+        f.H.Step(300);
+        Assert.Equal(madeAfter, Game.LevelStruct.Par - Game.Moves);
+        Assert.Equal(GameState.GAMEPLAY, Game.GameState);
+    }
 }

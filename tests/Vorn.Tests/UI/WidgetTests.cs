@@ -65,14 +65,14 @@ public sealed class WidgetTests : MenuFixture
     {
         var picked = new List<int>();
         var label = new FakeText();
-        var locked = new TextButton(label) { LevelNumber = 7, interactable = false, onClick = picked.Add };
+        var locked = new TextButton("Level7", label) { LevelNumber = 7, interactable = false, onClick = picked.Add };
         locked.OnPointerEnter();
         locked.OnPointerDown();
         locked.OnPointerClick();
         Assert.Empty(picked);
         Assert.Equal(Vorn.Engine.Mathematics.Color.White, label.Color);
 
-        var open = new TextButton(label) { LevelNumber = 2, onClick = picked.Add };
+        var open = new TextButton("Level2", label) { LevelNumber = 2, onClick = picked.Add };
         open.OnPointerDown();
         Run(0.2f);
         var pressed = label.Color;

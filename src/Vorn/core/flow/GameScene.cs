@@ -11,6 +11,7 @@ using Vorn.Services.Localisation;
 using Vorn.Services.Settings;
 using Vorn.UI;
 using Vorn.UI.Menu;
+using Vorn.UI.Widgets;
 
 namespace Vorn.Core.Flow;
 
@@ -39,8 +40,13 @@ public static class GameScene
         new GameObject("Controller").AddComponent<TController>();
         CubeSceneBuilder.Build();
         new GameObject("Camera").AddComponent<CameraManager>();
-        new GameObject("UI").AddComponent<GameUIManager>();
-        new GameObject("Menu").AddComponent<GameMenu>();
+        // The interface's roots stand for the objects they build below them.
+        var ui = new GameObject("UI");
+        ui.AddComponent<SelectionBase>();
+        ui.AddComponent<GameUIManager>();
+        var menu = new GameObject("Menu");
+        menu.AddComponent<SelectionBase>();
+        menu.AddComponent<GameMenu>();
         return new GameObject("Game").AddComponent<Game>();
     }
 }

@@ -1,6 +1,5 @@
 using Vorn.Core.Flow;
 using Vorn.Engine.Scene;
-using Vorn.Engine.UI;
 
 namespace Vorn.DevTools.Debug;
 
@@ -44,7 +43,8 @@ internal static class DebugLayoutAids
     {
         Line = null;
         Outline = null;
-        var row = Game.UIManager?.MovesFeedbackParent;
+        var ui = Game.UIManager;
+        var row = ui?.MovesFeedbackParent;
         if (row == null)
         {
             return;
@@ -55,20 +55,6 @@ internal static class DebugLayoutAids
         Line.Node = row;
         Outline = host.AddComponent<RectOutline>();
         Outline.Enabled = false;
-        Outline.Node = FirstWithArea(row);
-    }
-
-    /// <summary>The row itself has no size of its own; its first child with an area (the first move dot) shows what the row lays out.</summary>
-    private static RectNode FirstWithArea(RectNode row)
-    {
-        for (var i = 0; i < row.ChildCount; i++)
-        {
-            var size = row.GetChild(i).Size;
-            if (size.X > 0 && size.Y > 0)
-            {
-                return row.GetChild(i);
-            }
-        }
-        return row;
+        Outline.Node = ui!.FirstMoveDot ?? row;
     }
 }

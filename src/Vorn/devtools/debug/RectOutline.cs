@@ -5,7 +5,10 @@ using Vorn.Engine.UI;
 
 namespace Vorn.DevTools.Debug;
 
-/// <summary>Four strips around an interface rectangle, laid out again after every frame's steps.</summary>
+/// <summary>
+/// Four strips around an interface rectangle, laid out again after every frame's steps. The strips are
+/// <see cref="thickness"/> units of the rectangle's canvas thick, however the rectangle itself is scaled.
+/// </summary>
 public sealed class RectOutline : Component
 {
     public float thickness = 2;
@@ -64,13 +67,24 @@ public sealed class RectOutline : Component
 
     private void Layout()
     {
-        Place(_top, 0);
-        Place(_bottom, 1);
-        Place(_left, 2);
-        Place(_right, 3);
+        if (_rt == null)
+        {
+            return;
+        }
+        var own = _rt.WorldScale;
+        if (own.X <= 0 || own.Y <= 0)
+        {
+            // Scaled to nothing, the rectangle shows no strips whatever their size.
+            return;
+        }
+        var thick = thickness * (_rt.Canvas?.Root.WorldScale ?? Vector2.One) / own;
+        Place(_top, 0, thick);
+        Place(_bottom, 1, thick);
+        Place(_left, 2, thick);
+        Place(_right, 3, thick);
     }
 
-    private void Place(RectNode? node, int index)
+    private void Place(RectNode? node, int index, Vector2 thick)
     {
         if (node == null)
         {
@@ -81,7 +95,7 @@ public sealed class RectOutline : Component
         node.AnchorMax = strip.AnchorMax;
         node.Pivot = strip.Pivot;
         node.AnchoredPosition = Vector2.Zero;
-        node.SizeDelta = strip.Horizontal ? new Vector2(0, thickness) : new Vector2(thickness, 0);
+        node.SizeDelta = strip.Horizontal ? new Vector2(0, thick.Y) : new Vector2(thick.X, 0);
         node.Graphic!.Color = color;
     }
 }

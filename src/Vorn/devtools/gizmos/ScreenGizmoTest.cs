@@ -61,7 +61,7 @@ public sealed class ScreenGizmoTest
                 var angle = Time.GameTime * 60 * MathF.PI / 180;
                 ScreenGizmos.DrawArrow(c, c + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle)), orange);
                 break;
-            case 3: ScreenGizmos.DrawCrossMarker(c, r / 2, Color.Red); break;
+            case 3: ScreenGizmos.DrawCrossMarker(c, r, Color.Red); break;
             case 4:
             case 5:
                 for (var k = 0; k < _shape.Length; k++)

@@ -15,38 +15,45 @@ public static partial class ScreenGizmos
     public static void DrawLine(Vector2 a, Vector2 b, Color color, float thickness = 1) =>
         GUI.DrawLine(Gui(a), Gui(b), color, MathF.Max(thickness, 1));
 
-    public static void DrawDottedLine(Vector2 a, Vector2 b, Color color, float dash = 6, float gap = 4)
+    /// <summary>Dashes from <paramref name="a"/> to <paramref name="b"/>, the last one cut at the end; a dash of 0 or less is one pixel.</summary>
+    public static void DrawDottedLine(Vector2 a, Vector2 b, Color color, float dash = 6, float gap = 4, float thickness = 1)
     {
         var length = Vector2.Distance(a, b);
-        if (length <= 0 || dash <= 0)
+        if (length <= 0)
         {
             return;
         }
+        dash = dash > 0 ? dash : 1;
+        var step = dash + MathF.Max(gap, 0);
         var direction = (b - a) / length;
-        for (var t = 0f; t < length; t += dash + gap)
+        for (var t = 0f; t < length; t += step)
         {
-            DrawLine(a + direction * t, a + direction * MathF.Min(t + dash, length), color);
+            DrawLine(a + direction * t, a + direction * MathF.Min(t + dash, length), color, thickness);
         }
     }
 
-    public static void DrawArrow(Vector2 from, Vector2 to, Color color, float headSize = 10, float thickness = 2)
+    /// <summary>The shaft and two head strokes of <paramref name="headSize"/> pixels, each turned <paramref name="headHalfAngleDeg"/> off the shaft.</summary>
+    public static void DrawArrow(Vector2 from, Vector2 to, Color color, float headSize = 10, float headHalfAngleDeg = 25, float thickness = 2)
     {
-        DrawLine(from, to, color, thickness);
         var length = Vector2.Distance(from, to);
         if (length <= 0)
         {
             return;
         }
+        DrawLine(from, to, color, thickness);
         var back = (from - to) / length * headSize;
-        var side = new Vector2(-back.Y, back.X) * 0.5f;
-        DrawLine(to, to + back + side, color, thickness);
-        DrawLine(to, to + back - side, color, thickness);
+        var turn = headHalfAngleDeg * MathF.PI / 180f;
+        DrawLine(to, to + Turn(back, turn), color, thickness);
+        DrawLine(to, to + Turn(back, -turn), color, thickness);
     }
 
+    /// <summary>A horizontal and a vertical line, each <paramref name="size"/> pixels long, crossing at <paramref name="center"/>.</summary>
     public static void DrawCrossMarker(Vector2 center, float size, Color color, float thickness = 2)
     {
-        DrawLine(center + new Vector2(-size, -size), center + new Vector2(size, size), color, thickness);
-        DrawLine(center + new Vector2(-size, size), center + new Vector2(size, -size), color, thickness);
+        var h = new Vector2(size / 2, 0);
+        var v = new Vector2(0, size / 2);
+        DrawLine(center - h, center + h, color, thickness);
+        DrawLine(center - v, center + v, color, thickness);
     }
 
     public static void DrawPolyline(ReadOnlySpan<Vector2> points, Color color, bool closed, float thickness = 1)
@@ -149,6 +156,12 @@ public static partial class ScreenGizmos
         var gui = Gui(screenPos);
         GUI.DrawRect(new GuiRect(gui.X - paddingX, gui.Y - size.Y / 2 - paddingY, size.X + 2 * paddingX, size.Y + 2 * paddingY), background);
         GUI.Label(new GuiRect(gui.X, gui.Y - size.Y / 2, size.X, size.Y), text, style);
+    }
+
+    private static Vector2 Turn(Vector2 v, float radians)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
     private static Vector2 ArcPoint(Vector2 center, float radius, float startDeg, float sweepDeg, int i, int segments)

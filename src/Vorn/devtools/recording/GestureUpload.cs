@@ -72,7 +72,7 @@ internal sealed class GestureUpload
             request.Content.Headers.ContentEncoding.Add("gzip");
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
-            return status < 400 ? null : "HTTP " + status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
+            return status is >= 200 and < 300 ? null : "HTTP " + status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
         }
         catch (OperationCanceledException)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Storage;
 
@@ -32,15 +33,51 @@ public sealed partial class SaveConfig
 
     private int MaxLevelIndex => Math.Max(0, Levels?.MaxLevelIndex ?? 0);
 
+    /// <summary>
+    /// Applies the stamp: a stored stamp other than this build's wipes the progress, logged, with the old
+    /// file copied aside first. A damaged file that lost its stamp is no older format: its progress stays.
+    /// </summary>
     public void Init()
     {
         _hasWonTutorial = null;
         var stored = Prefs.GetString(SaveKeys.SaveHash, "");
-        if (!string.Equals(stored, SAVE_HASH, StringComparison.Ordinal))
+        if (string.Equals(stored, SAVE_HASH, StringComparison.Ordinal))
         {
-            Prefs.SetString(SaveKeys.SaveHash, SAVE_HASH);
-            ResetAll();
+            return;
         }
+        var store = Prefs.Store;
+        if (store.WasDamaged && !store.HasKey(SaveKeys.SaveHash))
+        {
+            Log.Warning("[Save] " + store.FilePath + ": the save-format stamp was lost with the damage; the progress read from the file is kept.");
+            Prefs.SetString(SaveKeys.SaveHash, SAVE_HASH);
+            Prefs.Save();
+            return;
+        }
+        if (HasProgress())
+        {
+            var copy = store.KeepCopy();
+            Log.Warning("[Save] " + store.FilePath + ": the save format \"" + stored + "\" is not this build's \"" + SAVE_HASH + "\"; progress starts again"
+                + (copy == null ? "." : ", the old file is kept as " + copy + "."));
+        }
+        Prefs.SetString(SaveKeys.SaveHash, SAVE_HASH);
+        ResetAll();
+    }
+
+    /// <summary>Whether a wipe would lose anything.</summary>
+    private static bool HasProgress()
+    {
+        if (Prefs.HasKey(SaveKeys.LastLevelWon) || Prefs.HasKey(SaveKeys.HasUnlockedFinaleTap))
+        {
+            return true;
+        }
+        foreach (var key in SaveKeys.TutorialFlags)
+        {
+            if (Prefs.HasKey(key))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Wipes progress, tutorials and the upcoming-level colours; keeps the user id, stamp, settings and language.</summary>
@@ -131,7 +168,7 @@ public sealed partial class SaveConfig
     {
         if (Levels == null || !Levels.TryGetLevelColors(absoluteLevel, out var background, out var text))
         {
-            Vorn.Engine.Diagnostics.Log.Error("Level not found for color: " + absoluteLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Error("Level not found for color: " + absoluteLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         SetLastLevelWonColor(background);

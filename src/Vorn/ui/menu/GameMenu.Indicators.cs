@@ -1,12 +1,14 @@
 using System.Numerics;
 using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scene;
 using Vorn.Engine.UI;
 using Vorn.UI.Widgets;
 
 namespace Vorn.UI.Menu;
 
 // Small marks in front of the settings' values: a toggle's glyph, filled while on, and a hold's
-// countdown pips, one more at each step, kept centred by the indicator layout.
+// countdown pips, one more at each step, kept centred by the indicator layout. Each mark is a little
+// fainter than its value.
 public sealed partial class GameMenu
 {
     private const float MarkX = -16;
@@ -17,6 +19,7 @@ public sealed partial class GameMenu
     private readonly List<UIShape> _marks = new();
     private readonly List<PipRow> _holdPips = new();
     private readonly List<RectNode[]> _holdPipNodes = new();
+    private GameObject? _markFollowers;
 
     public IReadOnlyList<SwapSpriteUI> ToggleGlyphs => _toggleGlyphs;
 
@@ -46,6 +49,14 @@ public sealed partial class GameMenu
         node.SizeDelta = new Vector2(MarkSize);
         var shape = node.SetGraphic(new UIShape(UIShapeKind.Disc) { Thickness = 2 });
         _marks.Add(shape);
+        if (_markFollowers == null)
+        {
+            _markFollowers = new GameObject("SettingsMarks");
+            _markFollowers.Transform.SetParent(Transform);
+        }
+        var follower = _markFollowers.AddComponent<CopyAlphaFromTargetGraphic>();
+        follower.Source = value.Graphic;
+        follower.ShapeTarget = shape;
         return shape;
     }
 

@@ -86,7 +86,7 @@ public sealed partial class GameMenu
                 var row = MenuNodes.Row(_levelsContainer, "Level" + number, top, _layout.LevelRowHeight);
                 MenuNodes.HitArea(row);
                 var label = new UITextLabel(MenuNodes.Text(row, "Label", _layout.LevelTextX, _layout.LevelFontSize, TextAlignment.Center));
-                var button = new TextButton(label) { LevelNumber = number, onClick = LevelButtonClickHandler };
+                var button = new TextButton(row.Name, label) { LevelNumber = number, onClick = LevelButtonClickHandler };
                 row.Handler = button;
                 buttons.Add(button);
                 rows.Add(row);

@@ -161,12 +161,24 @@ public sealed partial class GameMenu
             _settingsSliders[i].onValueChanged = OnSliderValueChanged;
             _settingsSliders[i].SetFromValue(settings.GetFloat(_settingsSliders[i].settingKey));
         }
-        for (var i = 0; i < _settingsCycleHandlers.Count; i++)
-        {
-            _settingsCycleHandlers[i].Enable();
-        }
+        EnableLanguageRows(true);
         RefreshSettingsTexts();
         ReflowSettings();
+    }
+
+    private void EnableLanguageRows(bool enable)
+    {
+        for (var i = 0; i < _settingsCycleHandlers.Count; i++)
+        {
+            if (enable)
+            {
+                _settingsCycleHandlers[i].Enable();
+            }
+            else
+            {
+                _settingsCycleHandlers[i].Disable();
+            }
+        }
     }
 
     /// <summary>Every text the panel writes itself, in the current language, and every control showing its setting.</summary>

@@ -68,6 +68,12 @@ public sealed partial class GameMenu : Component
         }
     }
 
+    // The language rows follow language changes only while the menu is enabled; the first enable comes
+    // before the rows are built, and they start listening once built.
+    protected override void OnEnable() => EnableLanguageRows(true);
+
+    protected override void OnDisable() => EnableLanguageRows(false);
+
     protected override void OnDestroy()
     {
         L.OnLocaleChanged -= _onLocaleChanged;

@@ -15,32 +15,35 @@ public sealed class SettingsLanguageHandler : SettingsCycleHandler
     private static readonly StringBuilder s_dots = new();
     private Action? _refresh;
 
-    /// <summary>Subscribes to language changes while the row is shown and shows the current one.</summary>
+    /// <summary>True while the row follows language changes (between <see cref="Enable"/> and <see cref="Disable"/>).</summary>
+    public bool IsListening { get; private set; }
+
+    /// <summary>Follows language changes from now on and shows the current one.</summary>
     public void Enable()
     {
         L.EnsureInit();
-        _refresh ??= RefreshValueText;
-        L.OnLocaleChanged += _refresh;
+        if (!IsListening)
+        {
+            _refresh ??= RefreshValueText;
+            L.OnLocaleChanged += _refresh;
+            IsListening = true;
+        }
         RefreshValueText();
     }
 
     public void Disable()
     {
-        if (_refresh != null)
+        if (IsListening)
         {
             L.OnLocaleChanged -= _refresh;
+            IsListening = false;
         }
     }
 
-    /// <summary>Steps the language; the change is reported only when the language really changed.</summary>
+    /// <summary>Steps the language and reports the language now in use, also when there was no other to step to.</summary>
     public override void Cycle(int direction)
     {
-        var before = L.Current;
         L.CycleLocale(direction);
-        if (L.Current == before)
-        {
-            return;
-        }
 #if VORN_PLAYTESTING
         Analytics.Event("LANGUAGE_CHANGED", new LanguageChangedEvent { locale = L.Current.ToString() });
 #endif

@@ -1,15 +1,35 @@
-using Vorn.Engine.Mathematics;
+using Vorn.Engine.Scene;
+using Vorn.Engine.UI;
 
 namespace Vorn.UI.Widgets;
 
-/// <summary>Keeps graphics a little fainter than a source graphic: their alpha follows the source's, less <see cref="Offset"/>.</summary>
-public sealed class CopyAlphaFromTargetGraphic
+/// <summary>Each frame keeps <see cref="Target"/> and <see cref="ShapeTarget"/> a little fainter than <see cref="Source"/>: their alpha is the source's less <see cref="Offset"/>.</summary>
+public sealed class CopyAlphaFromTargetGraphic : Component
 {
+    public Graphic? Source;
+    public Graphic? Target;
+    public UIShape? ShapeTarget;
     public float Offset = 0.1f;
 
     /// <summary>The follower's alpha for a source alpha; never below clear, however faint the source.</summary>
     public float AlphaFor(float sourceAlpha) => MathF.Max(0, sourceAlpha - Offset);
 
-    /// <summary>The colour with its alpha following <paramref name="sourceAlpha"/>.</summary>
-    public Color Follow(Color colour, float sourceAlpha) => new(colour.R, colour.G, colour.B, AlphaFor(sourceAlpha));
+    protected override void Update()
+    {
+        if (Source == null)
+        {
+            return;
+        }
+        var alpha = AlphaFor(Source.Color.A);
+        Follow(Target, alpha);
+        Follow(ShapeTarget, alpha);
+    }
+
+    private static void Follow(Graphic? graphic, float alpha)
+    {
+        if (graphic != null && graphic.Color.A != alpha)
+        {
+            graphic.Color = graphic.Color with { A = alpha };
+        }
+    }
 }

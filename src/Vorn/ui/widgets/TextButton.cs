@@ -1,5 +1,6 @@
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
@@ -37,7 +38,15 @@ public sealed class TextButton : IUIHandler
     private bool _pressed;
     private bool _selected;
 
-    public TextButton(IControlText? label) => _label = label;
+    /// <summary>A button showing <paramref name="label"/>; one made without a label logs <paramref name="name"/>, the object it stands for.</summary>
+    public TextButton(string name, IControlText? label)
+    {
+        _label = label;
+        if (label == null)
+        {
+            Log.Warning("[TextButton] " + name + " has no label");
+        }
+    }
 
     public IControlText? Label => _label;
 

@@ -98,5 +98,43 @@ public sealed class EdgeGestureTests
 
     private static int ArrowsShown(EdgeFixture f) => f.Edges.AllEdgeIcons.Sum(icon => icon.AllArrows.Count(a => a.Enabled && a.Color.A > 0.01f));
 
+    // Whether the installed level starts with a colour on a hidden face (Left's centre), and the show-at-start tuning →
+    // whether badges are parked by the rim before the first move.
+    public static TheoryData<bool, bool, bool> StartBadges => new()
+    {
+        { true, true, true },
+        { true, false, false },
+        { false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StartBadges))]
+    public void AnInstalledLevelParksBadgesForItsHiddenColoursBeforeTheFirstMove(bool hiddenColour, bool showAtStart, bool parked)
+    {
+        using var f = new EdgeFixture(Level);
+        var config = Game.CC.Config;
+        var before = config.EdgeIconBadgeShowAtStartState;
+        config.EdgeIconBadgeShowAtStartState = showAtStart;
+        try
+        {
+            var level = Game.LevelStruct;
+            if (hiddenColour)
+            {
+                var left = new TileColor[9];
+                left[4] = TileColor.COLOR1;
+                // A level holds at most one shape a face.
+                level.CubeShapes = [.. level.CubeShapes.Where(static shape => shape.Face != Axis.Left), new ShapeStruct(Axis.Left, left)];
+            }
+            Game.LoadLevel(level);
+            f.H.WaitFor(GameState.GAMEPLAY);
+            f.H.Step(90);
+            Assert.Equal(parked, BadgesShown(f) > 0);
+        }
+        finally
+        {
+            config.EdgeIconBadgeShowAtStartState = before;
+        }
+    }
+
     private static int BadgesShown(EdgeFixture f) => f.Edges.AllEdgeIcons.Sum(icon => icon.Badges.Count(b => b.Enabled && b.Color.A > 0.01f));
 }
