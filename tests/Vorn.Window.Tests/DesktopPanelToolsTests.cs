@@ -174,7 +174,7 @@ public class DesktopPanelToolsTests
                     magenta += r > 200 && g < 90 && b > 200 ? 1 : 0;
                 }
             }
-            Assert.True(magenta > 2000, "the trail under the mouse drag shows " + magenta + " magenta pixels");
+            Assert.True(magenta > 500, "the trail under the mouse drag shows " + magenta + " magenta pixels");
 
             // The banner: 89.6 high, 38.4 over the bottom; its white text keeps clear of both ends.
             image = PngImage.Read(banner);

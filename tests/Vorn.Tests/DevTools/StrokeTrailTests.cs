@@ -122,6 +122,9 @@ public sealed class StrokeTrailTests
             var along = Vector3.Normalize(b - a);
             Assert.Equal(0, Vector3.Dot(mesh.Vertices[0] - a, along), 4);
             Assert.Equal(1, Vector3.Distance(mesh.Vertices[0], mesh.Vertices[3]), 4);
+            var camera = Game.CC.UICamera!;
+            var across = camera.WorldToScreenPoint(line.Transform.TransformPoint(mesh.Vertices[0])) - camera.WorldToScreenPoint(line.Transform.TransformPoint(mesh.Vertices[3]));
+            Assert.True(MathF.Abs(new Vector2(across.X, across.Y).Length() - 8) < 0.1f, "the band is " + across + " across on screen");
             Assert.Equal(stroke.strokeColor, mesh.Colors[0]);
 
             Lift(game, mouse);

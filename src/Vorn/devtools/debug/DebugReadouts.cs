@@ -15,6 +15,8 @@ internal static class DebugReadouts
 
     private const float TrailDepthBeyondNearPlane = 1;
 
+    private const float TrailWidthPixels = 8;
+
     /// <summary>The trail's colour: a magenta no palette's background or tiles come near, light or dark.</summary>
     public static readonly Color TrailColor = new(1, 0, 1, 0.9f);
 
@@ -77,6 +79,8 @@ internal static class DebugReadouts
         var trail = new GameObject("StrokeTrail") { Layer = RenderLayers.UI };
         // The interface camera takes the main camera's pose as it moves; the main camera has it already.
         trail.Transform.Rotation = main.Transform.Rotation;
+        // The band is one of the trail's units wide: the object is scaled so that this is a few pixels.
+        trail.Transform.LocalScale = Vector3.One * (TrailWidthPixels * 2 * camera.OrthographicSize / Math.Max(camera.PixelHeight, 1));
         trail.AddComponent<Polyline>();
         Stroke = trail.AddComponent<StrokePolylineRenderer>();
         // The points are placed through the camera that draws them: the interface camera does not frame the
