@@ -163,6 +163,16 @@ public class DesktopPanelToolsTests
 
             image = PngImage.Read(hidden);
             Assert.True(Luminance(image, SearchX, 400) > 0.5, "space did not hide the panel");
+            var cyan = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var (r, g, b, _) = image.GetPixel(x, y);
+                    cyan += r < 110 && g > 200 && b > 230 ? 1 : 0;
+                }
+            }
+            Assert.True(cyan > 20, "the Overlays row did not switch the gizmo overlay on: " + cyan + " cyan pixels");
 
             image = PngImage.Read(trail);
             var magenta = 0;
