@@ -3,7 +3,6 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
@@ -180,16 +179,9 @@ public static partial class CubeSceneBuilder
             Solid: new Material(Require("solid")) { Name = "Solid", DepthTest = false, Cull = CullMode.Off });
     }
 
-    private static Shader Require(string name)
-    {
-        var shader = Shader.Find(name);
-        if (shader == null)
-        {
-            Log.Error("[Cube] shaders/" + name + " is missing from the content folder");
-            return Shader.Find(Shader.UnlitName) ?? throw new InvalidOperationException("the content folder has no shaders");
-        }
-        return shader;
-    }
+    /// <summary>The named shader, else (its missing file logged by the lookup) the unlit one.</summary>
+    private static Shader Require(string name) =>
+        Shader.Find(name) ?? Shader.Find(Shader.UnlitName) ?? throw new InvalidOperationException("the content folder has no shaders");
 
     private static (Camera Main, Camera UI) CreateCameras(CC cc)
     {
