@@ -155,9 +155,9 @@ public class MenuWindowTests
         return path;
     }
 
-    private static Dictionary<string, int> Ints(string data) => Read(data).GetProperty("Ints").Deserialize<Dictionary<string, int>>()!;
+    internal static Dictionary<string, int> Ints(string data) => Read(data).GetProperty("Ints").Deserialize<Dictionary<string, int>>()!;
 
-    private static Dictionary<string, double> Floats(string data) => Read(data).GetProperty("Floats").Deserialize<Dictionary<string, double>>()!;
+    internal static Dictionary<string, double> Floats(string data) => Read(data).GetProperty("Floats").Deserialize<Dictionary<string, double>>()!;
 
     private static JsonElement Read(string data) => JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement;
 

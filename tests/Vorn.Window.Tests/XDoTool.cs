@@ -74,6 +74,23 @@ internal sealed class XDoTool
         Thread.Sleep(HoldMilliseconds);
     }
 
+    /// <summary>Presses the left button at (x, y) and keeps it held.</summary>
+    public void Press(int x, int y)
+    {
+        MoveTo((x, y));
+        Run("mousedown 1");
+        Thread.Sleep(StepMilliseconds);
+    }
+
+    /// <summary>Moves the pointer to (x, y) with whatever button is held.</summary>
+    public void MoveHeld(int x, int y) => MoveTo((x, y));
+
+    public void Release()
+    {
+        Run("mouseup 1");
+        Thread.Sleep(StepMilliseconds);
+    }
+
     private void MoveTo((int X, int Y) point)
     {
         Run("mousemove --window " + _window + " " + point.X + " " + point.Y);
