@@ -10,6 +10,7 @@ return (args.Length > 0 ? args[0] : "") switch
     "render" => RunVoid(RenderBench.Run),
     "cuberender" => RunVoid(CubeRenderBench.Run),
     "gamerender" => GameRenderBench.Run(),
+    "pixelcheck" => PixelCheck.Run(args[1..]),
     _ => Usage(),
 };
 
@@ -17,6 +18,7 @@ static int Usage()
 {
     Console.WriteLine("usage: dotnet run -c Release --project bench/Vorn.Bench -- <benchmark>");
     Console.WriteLine("benchmarks: frameloop, tweens, cubeturn, gameloop, gamedrag, render, cuberender, gamerender (the last three need a display)");
+    Console.WriteLine("pixelcheck <folder> [<earlier folder>]: the frames a drawing change must keep, written and compared (needs a display)");
     return 0;
 }
 

@@ -34,13 +34,10 @@ internal static class DesktopGame
 
     private static void BuildGame(DesktopOptions options)
     {
+        Core.Flow.GameScene.Build<CubeController>();
         if (options.Autoplay)
         {
-            Core.Flow.GameScene.Build<AutoplayController>();
-        }
-        else
-        {
-            Core.Flow.GameScene.Build<CubeController>();
+            new GameObject("Autoplay").AddComponent<AutoplayDriver>();
         }
         if (options.Level >= 0)
         {

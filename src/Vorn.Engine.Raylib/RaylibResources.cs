@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibResources : IDisposable
     private readonly Dictionary<string, ShaderProgram?> _programsByVariant = new(StringComparer.Ordinal);
     private readonly Dictionary<Rendering.Material, (int KeywordVersion, EngineShader Shader, ShaderProgram? Program)> _programsByMaterial = new();
     private readonly List<IDisposable> _owned = new();
+    private readonly HashSet<string> _reportedShaders = new(StringComparer.Ordinal);
 
     public RaylibResources() => Graphics.TextureReleased += OnTextureReleased;
 
@@ -162,7 +163,7 @@ internal sealed unsafe class RaylibResources : IDisposable
         }
     }
 
-    private static ShaderProgram? Compile(EngineShader shader, List<string> keywords)
+    private ShaderProgram? Compile(EngineShader shader, List<string> keywords)
     {
         string vertex, fragment;
         try
@@ -172,16 +173,37 @@ internal sealed unsafe class RaylibResources : IDisposable
         }
         catch (IOException e)
         {
-            Log.Error("[Render] shader " + shader.Name + ": " + e.Message);
+            Report(shader, "shader " + shader.Name + ": " + e.Message + "; its draws are skipped");
             return null;
         }
-        var compiled = Raylib_cs.Raylib.LoadShaderFromMemory(WithKeywords(vertex, keywords), WithKeywords(fragment, keywords));
+        vertex = WithKeywords(vertex, keywords);
+        var compiled = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, WithKeywords(fragment, keywords));
         if (compiled.Id == 0 || compiled.Id == Rlgl.GetShaderIdDefault())
         {
-            Log.Error("[Render] shader " + shader.Name + " did not compile; its draws are skipped");
+            Report(shader, FailedStage(shader, vertex) + " did not compile; shader " + shader.Name + "'s draws are skipped");
             return null;
         }
         return new ShaderProgram(compiled);
+    }
+
+    /// <summary>One line per shader, however many of its keyword variants fail.</summary>
+    private void Report(EngineShader shader, string message)
+    {
+        if (_reportedShaders.Add(shader.Name))
+        {
+            Log.Error("[Render] " + message);
+        }
+    }
+
+    /// <summary>
+    /// The source file that failed: the vertex stage is compiled alone to tell. When it compiles, it stays as one
+    /// unused GL object (no call frees a lone stage), once per broken shader.
+    /// </summary>
+    private static unsafe string FailedStage(EngineShader shader, string vertex)
+    {
+        using var code = vertex.ToUtf8Buffer();
+        var id = Rlgl.CompileShader(code.AsPointer(), (int)ShaderType.Vertex);
+        return EngineShader.SourcePath(shader.Name, id == 0 ? ".vs" : ".fs");
     }
 
     /// <summary>Adds one #define per keyword after the #version line.</summary>

@@ -98,6 +98,73 @@ public class DesktopAppTests
         }
     }
 
+    [WindowFact]
+    public void AutoplayPlaysOnOverARefusedChapterAndWinsTheLevelsThatMovedUp()
+    {
+        XServer.Ensure();
+        var content = CopyOfContent();
+        var data = Directory.CreateTempSubdirectory("vorn-refused").FullName;
+        var path = Path.Combine(Path.GetTempPath(), "vorn-shot-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "levels", "02-middle-ground.json"), "[1,2]");
+            // Level 10 is now the first level of the third chapter file, the one that shows the back face.
+            var (exit, output, error) = DesktopProcess.Run("--level 10 --autoplay --frames 4000 --screenshot \"" + path + "\"",
+                exitWithin: TimeSpan.FromMinutes(5), dataDir: data, contentDir: content);
+            Assert.True(exit == 0, "exit code " + exit + ": " + error);
+            Assert.Contains("chapter \"02-middle-ground\" is left out; from level 10 on", error);
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+            var won = prefs.RootElement.GetProperty("Ints").GetProperty("LastLevelWON").GetInt32();
+            Assert.True(won >= 11, "levels 10 and 11 should be won, the last won is " + won + ":\n" + output);
+            Assert.Equal((720, 1280), (PngImage.Read(path).Width, PngImage.Read(path).Height));
+        }
+        finally
+        {
+            File.Delete(path);
+            Directory.Delete(content, true);
+            Directory.Delete(data, true);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData("facelet.fs")]
+    [InlineData("facelet.vs")]
+    public void ABrokenShaderSourceIsNamedOnceByTheBootsWarmUpAndTheGameStillDraws(string file)
+    {
+        XServer.Ensure();
+        var content = CopyOfContent();
+        try
+        {
+            File.AppendAllText(Path.Combine(content, "shaders", file), "\nthis is not a shader {\n");
+            var (exit, _, error) = DesktopProcess.Run("--frames 200", exitWithin: TimeSpan.FromMinutes(2), contentDir: content);
+            Assert.True(exit == 0, "exit code " + exit + ": " + error);
+            var lines = error.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal)).ToList();
+            Assert.True(lines.Count == 1 && lines[0].Contains(Path.Combine("shaders", file) + " did not compile", StringComparison.Ordinal), string.Join("\n", lines));
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    private static string CopyOfContent()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!Directory.Exists(Path.Combine(dir.FullName, "content", "levels")))
+        {
+            dir = dir.Parent!;
+        }
+        var shipped = Path.Combine(dir.FullName, "content");
+        var copy = Directory.CreateTempSubdirectory("vorn-content").FullName;
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
     private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 

@@ -11,12 +11,12 @@ public class DesktopPanelTests
     private static readonly TimeSpan s_exitWithin = TimeSpan.FromSeconds(240);
 
     // At the desktop's 96 dpi a first run opens a window of 345.6 × 768 at (20, 20) and then takes scale 1
-    // (title strip 24, toolbar 34). Dragged by (60, 60), the "Time Scale" row under the "Game" header has
-    // its value in x 316 to 355 and y 178 to 205 (window pixels).
+    // (title strip 24, toolbar five lines of 34). Dragged by (60, 60), the "Time Scale" row under the "Game"
+    // header has its value in x 316 to 355 and y 314 to 341 (window pixels).
     private const int TitleX = 100;
     private const int TitleY = 30;
     private const int ValueX = 332;
-    private const int ValueY = 187;
+    private const int ValueY = 323;
 
     // The intro level's dark tile and the goal straight above it (both under the moved panel).
     private const int TileX = 195;

@@ -16,7 +16,7 @@ internal static class DesktopProcess
     /// <paramref name="whileRunning"/> returns, and its exit code is then meaningless.
     /// </summary>
     public static (int ExitCode, string Output, string Error) Run(string arguments, string? display = null, Action<Func<string, bool>>? whileRunning = null,
-        TimeSpan? exitWithin = null, string? dataDir = null, bool stopWhenDone = false)
+        TimeSpan? exitWithin = null, string? dataDir = null, bool stopWhenDone = false, string? contentDir = null)
     {
         var start = new ProcessStartInfo("dotnet", "\"" + Path.Combine(AppContext.BaseDirectory, "Vorn.Desktop.dll") + "\" " + arguments)
         {
@@ -29,6 +29,10 @@ internal static class DesktopProcess
         start.Environment.Remove("PULSE_RUNTIME_PATH");
         // Each run starts from an empty save of its own.
         start.Environment["VORN_DATA_DIR"] = dataDir ?? Directory.CreateTempSubdirectory("vorn-desktop").FullName;
+        if (contentDir != null)
+        {
+            start.Environment["VORN_CONTENT_DIR"] = contentDir;
+        }
         if (display == string.Empty)
         {
             start.Environment.Remove("DISPLAY");

@@ -101,7 +101,7 @@ public class MenuWindowTests
     }
 
     /// <summary>Waits for a screenshot written after <paramref name="after"/> and keeps a copy of it.</summary>
-    private static void CopyAShotAfter(string shot, DateTime after, string copy)
+    internal static void CopyAShotAfter(string shot, DateTime after, string copy)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
@@ -155,9 +155,9 @@ public class MenuWindowTests
         return path;
     }
 
-    private static Dictionary<string, int> Ints(string data) => Read(data).GetProperty("Ints").Deserialize<Dictionary<string, int>>()!;
+    internal static Dictionary<string, int> Ints(string data) => Read(data).GetProperty("Ints").Deserialize<Dictionary<string, int>>()!;
 
-    private static Dictionary<string, double> Floats(string data) => Read(data).GetProperty("Floats").Deserialize<Dictionary<string, double>>()!;
+    internal static Dictionary<string, double> Floats(string data) => Read(data).GetProperty("Floats").Deserialize<Dictionary<string, double>>()!;
 
     private static JsonElement Read(string data) => JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))).RootElement;
 

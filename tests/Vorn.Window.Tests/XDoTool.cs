@@ -80,6 +80,23 @@ internal sealed class XDoTool
     /// <summary>Sends one xdotool command (such as "click 1", "mousedown 1" or "key h") and returns at once: what it sends waits for the next frame's poll.</summary>
     public static void Send(string command) => Run(command);
 
+    /// <summary>Presses the left button at (x, y) and keeps it held.</summary>
+    public void Press(int x, int y)
+    {
+        MoveTo((x, y));
+        Run("mousedown 1");
+        Thread.Sleep(StepMilliseconds);
+    }
+
+    /// <summary>Moves the pointer to (x, y) with whatever button is held.</summary>
+    public void MoveHeld(int x, int y) => MoveTo((x, y));
+
+    public void Release()
+    {
+        Run("mouseup 1");
+        Thread.Sleep(StepMilliseconds);
+    }
+
     private void MoveTo((int X, int Y) point)
     {
         Run("mousemove --window " + _window + " " + point.X + " " + point.Y);

@@ -1,6 +1,9 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 using Vorn.Engine.Diagnostics;
 
 namespace Vorn.Engine.Content;
@@ -48,7 +51,7 @@ public static class ContentLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,6 +60,23 @@ public static class ContentLoader
             return false;
         }
         return TryParse(text, path, out value);
+    }
+
+    /// <summary>
+    /// The file's text as UTF-8 (a leading byte-order mark dropped). Bytes that are not UTF-8 read as U+FFFD,
+    /// so the rest of the file still loads, and the first of them is logged with its offset in the file.
+    /// </summary>
+    public static string ReadText(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+        var chars = new char[bytes.Length - start];
+        if (Utf8.ToUtf16(bytes.AsSpan(start), chars, out var read, out var written, replaceInvalidSequences: false) == OperationStatus.Done)
+        {
+            return new string(chars, 0, written);
+        }
+        Log.Error("[Content] " + path + ": invalid UTF-8 at byte " + (start + read) + "; the bad bytes read as \uFFFD");
+        return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }
 
     /// <summary>Parses <paramref name="json"/>; <paramref name="source"/> names it in the error.</summary>

@@ -165,12 +165,26 @@ public static partial class GUI
             return;
         }
         var inner = style.Padding.Inset(screen);
-        var size = TextRenderer.Measure(text, style.FontSize, FaceOf(style.FontStyle));
+        var face = FaceOf(style.FontStyle);
+        var size = TextRenderer.Measure(text, style.FontSize, face);
         var column = (int)style.Alignment % 3;
         var row = (int)style.Alignment / 3;
-        var x = column == 0 ? inner.X : column == 1 ? inner.X + (inner.Width - size.X) / 2 : inner.XMax - size.X;
         var y = row == 0 ? inner.Y : row == 1 ? inner.Y + (inner.Height - size.Y) / 2 : inner.YMax - size.Y;
         var clip = style.ClipText ? _clip.Intersect(screen) : _clip;
-        DrawList.AddText(text, new Vector2(MathF.Round(x), MathF.Round(y)), font, style.FontSize, color, clip);
+        // Each line takes the alignment on its own.
+        while (true)
+        {
+            var end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            var width = TextRenderer.Measure(line, style.FontSize, face).X;
+            var x = column == 0 ? inner.X : column == 1 ? inner.X + (inner.Width - width) / 2 : inner.XMax - width;
+            DrawList.AddText(line, new Vector2(MathF.Round(x), MathF.Round(y)), font, style.FontSize, color, clip);
+            if (end < 0)
+            {
+                return;
+            }
+            text = text[(end + 1)..];
+            y += font.LineHeight(style.FontSize);
+        }
     }
 }

@@ -48,7 +48,7 @@ public sealed class GuiDrawList
         }
     }
 
-    /// <summary>Lays <paramref name="text"/> on one line from <paramref name="topLeft"/> in <paramref name="font"/>.</summary>
+    /// <summary>Lays <paramref name="text"/> from <paramref name="topLeft"/> in <paramref name="font"/>; '\n' starts a new line.</summary>
     public void AddText(ReadOnlySpan<char> text, Vector2 topLeft, Font font, float size, Color color, GuiRect clip)
     {
         if (color.A <= 0 || text.IsEmpty)
@@ -57,13 +57,19 @@ public sealed class GuiDrawList
         }
         var first = _glyphs.Count;
         var pen = topLeft;
+        var right = topLeft.X;
         for (var i = 0; i < text.Length; i++)
         {
-            int codepoint = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            if (text[i] == '\n')
             {
-                codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
+                right = MathF.Max(right, pen.X);
+                pen = new Vector2(topLeft.X, pen.Y + font.LineHeight(size));
+                continue;
+            }
+            var codepoint = TextRenderer.NextCodepoint(text, ref i);
+            if (TextRenderer.IsVariationSelector(codepoint))
+            {
+                continue;
             }
             var glyphFont = font.Resolve(codepoint);
             if (codepoint != ' ')
@@ -72,9 +78,11 @@ public sealed class GuiDrawList
             }
             pen.X += glyphFont.Advance(codepoint, size);
         }
+        right = MathF.Max(right, pen.X);
         if (_glyphs.Count > first)
         {
-            _commands.Add(new GuiDrawCommand(GuiDrawKind.Text, new GuiRect(topLeft.X, topLeft.Y, pen.X - topLeft.X, font.LineHeight(size)), color, clip, first, _glyphs.Count - first));
+            var height = pen.Y - topLeft.Y + font.LineHeight(size);
+            _commands.Add(new GuiDrawCommand(GuiDrawKind.Text, new GuiRect(topLeft.X, topLeft.Y, right - topLeft.X, height), color, clip, first, _glyphs.Count - first));
         }
     }
 }

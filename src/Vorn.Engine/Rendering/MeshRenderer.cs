@@ -15,6 +15,9 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>While set, the cameras leave this renderer out of their draws; it stays enabled and registered.</summary>
+    public bool ForceRenderingOff { get; set; }
+
     /// <summary>Materials shared with other renderers; changing one changes them all.</summary>
     public Material[] SharedMaterials
     {

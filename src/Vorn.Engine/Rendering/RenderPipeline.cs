@@ -7,7 +7,7 @@ namespace Vorn.Engine.Rendering;
 
 /// <summary>
 /// Renders one frame onto a device: queued blits; then each enabled camera by depth (clear, its
-/// command buffers, opaque renderers, near first where the order cannot show, transparent renderers
+/// command buffers, pre-render hooks, opaque renderers, near first where the order cannot show, transparent renderers
 /// far to near, post-render hooks, this camera's immediate draws); then the screen overlay of
 /// immediate shapes, meshes and text.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class RenderPipeline
     private readonly List<Camera> _cameras = new();
     private readonly List<DrawItem> _items = new();
     private readonly List<IPostRenderHandler> _hooks = new();
+    private readonly List<IPreRenderHandler> _preHooks = new();
     private readonly HashSet<(RenderCommandKind Kind, Type Error)> _reported = new();
 
     public void Render(IRenderDevice device)
@@ -73,6 +74,7 @@ public sealed class RenderPipeline
             {
                 RunCommands(device, camera, camera.CommandBuffers[b]);
             }
+            RunPreRenderHooks(camera);
             Collect(camera);
             for (var i = 0; i < _items.Count; i++)
             {
@@ -120,7 +122,7 @@ public sealed class RenderPipeline
         {
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
-            if (mesh == null || !renderer.IsActiveAndEnabled || !camera.SeesLayer(renderer.Layer))
+            if (mesh == null || renderer.ForceRenderingOff || !renderer.IsActiveAndEnabled || !camera.SeesLayer(renderer.Layer))
             {
                 continue;
             }
@@ -200,17 +202,25 @@ public sealed class RenderPipeline
         }
     }
 
-    private void RunHooks(Camera camera)
+    private void RunPreRenderHooks(Camera camera)
     {
-        _hooks.Clear();
-        var components = camera.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        Gather(camera, _preHooks);
+        for (var i = 0; i < _preHooks.Count; i++)
         {
-            if (components[i] is IPostRenderHandler hook && components[i].IsActiveAndEnabled)
+            try
             {
-                _hooks.Add(hook);
+                _preHooks[i].OnPreRender(camera);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[Render] pre-render hook of " + camera.Name);
             }
         }
+    }
+
+    private void RunHooks(Camera camera)
+    {
+        Gather(camera, _hooks);
         for (var i = 0; i < _hooks.Count; i++)
         {
             try
@@ -220,6 +230,20 @@ public sealed class RenderPipeline
             catch (Exception e)
             {
                 Log.Exception(e, "[Render] post-render hook of " + camera.Name);
+            }
+        }
+    }
+
+    /// <summary>The enabled components of the camera's object that are <typeparamref name="THook"/>, in their order.</summary>
+    private static void Gather<THook>(Camera camera, List<THook> hooks) where THook : class
+    {
+        hooks.Clear();
+        var components = camera.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is THook hook && components[i].IsActiveAndEnabled)
+            {
+                hooks.Add(hook);
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Engine.Content;
+using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 
 namespace Vorn.Engine.Rendering;
@@ -19,6 +20,8 @@ public sealed class Shader : DeviceResource
     private static readonly Dictionary<string, int> s_idsByName = new(StringComparer.Ordinal);
     private static readonly List<string> s_names = new();
     private static readonly Dictionary<string, Shader> s_shaders = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> s_missingReported = new(StringComparer.Ordinal);
+    private static string? _foundIn;
 
     private Shader(string name) => Name = name;
 
@@ -42,15 +45,30 @@ public sealed class Shader : DeviceResource
     /// <summary>The name behind an id from <see cref="PropertyToID"/>.</summary>
     public static string NameOfId(int id) => (uint)id < (uint)s_names.Count ? s_names[id] : string.Empty;
 
-    /// <summary>The shader of that name when both its sources exist; null otherwise.</summary>
+    /// <summary>
+    /// The shader of that name when both its sources exist; null otherwise, with one error per missing file.
+    /// The shaders found are kept for the content folder they came from; a folder pointed elsewhere finds its own.
+    /// </summary>
     public static Shader? Find(string name)
     {
+        if (!string.Equals(_foundIn, ContentLoader.Root, StringComparison.Ordinal))
+        {
+            s_shaders.Clear();
+            _foundIn = ContentLoader.Root;
+        }
         if (s_shaders.TryGetValue(name, out var shader))
         {
             return shader;
         }
-        if (!File.Exists(SourcePath(name, ".vs")) || !File.Exists(SourcePath(name, ".fs")))
+        var vertex = SourcePath(name, ".vs");
+        var fragment = SourcePath(name, ".fs");
+        var missing = !File.Exists(vertex) ? vertex : !File.Exists(fragment) ? fragment : null;
+        if (missing != null)
         {
+            if (s_missingReported.Add(missing))
+            {
+                Log.Error("[Render] " + missing + " is missing; shader " + name + " draws nothing");
+            }
             return null;
         }
         shader = new Shader(name);

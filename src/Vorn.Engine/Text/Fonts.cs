@@ -8,9 +8,16 @@ public static class Fonts
     /// <summary>The shipped files under the content folder, by <see cref="FontStyle"/>, used when nothing else is named.</summary>
     public static readonly string[] FileNames = { "fonts/DejaVuSans.ttf", "fonts/DejaVuSans-Bold.ttf" };
 
+    /// <summary>
+    /// The last fallback of both styles: the few symbols the others lack (the developer panel's pictographs),
+    /// each prepared with the glyph set.
+    /// </summary>
+    public const string SymbolsFileName = "fonts/Symbola-Subset.ttf";
+
     private static readonly string[] s_files = (string[])FileNames.Clone();
     private static readonly Font?[] s_loaded = new Font?[FileNames.Length];
     private static bool _tried;
+    private static Font? _symbols;
 
     /// <summary>
     /// Names the file of a style (under the content folder; null for the shipped one). A different file
@@ -45,6 +52,15 @@ public static class Fonts
                     {
                         s_loaded[i]!.AddFallback(s_loaded[j]!);
                     }
+                }
+            }
+            _symbols = Font.Load(ContentLoader.PathOf(SymbolsFileName));
+            if (_symbols != null)
+            {
+                GlyphSet.IncludeFont(_symbols);
+                for (var i = 0; i < s_loaded.Length; i++)
+                {
+                    s_loaded[i]?.AddFallback(_symbols);
                 }
             }
         }

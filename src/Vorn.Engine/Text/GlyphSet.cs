@@ -1,7 +1,8 @@
 namespace Vorn.Engine.Text;
 
 /// <summary>
-/// The characters every font is prepared with: Latin-1, Latin Extended-A, Cyrillic, the symbols the interface draws, and
+/// The characters every font is prepared with: Latin-1, Latin Extended-A, Cyrillic, the symbols the interface draws, the
+/// characters of the symbols font, and
 /// every character of the texts handed to <see cref="Include"/> (the game hands it each language's
 /// table when it loads them). A backend that prepared its fonts for an older <see cref="Version"/> prepares them again.
 /// </summary>
@@ -40,14 +41,35 @@ public static class GlyphSet
     /// <summary>Adds every character of <paramref name="text"/> that draws (controls and combining marks have no glyph of their own).</summary>
     public static void Include(ReadOnlySpan<char> text)
     {
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i++)
         {
-            if (!char.IsControl(c) && !char.IsSurrogate(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.NonSpacingMark
-                && s_set.Add(c))
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
-                _stale = true;
-                Version++;
+                Add(char.ConvertToUtf32(c, text[++i]));
             }
+            else if (!char.IsControl(c) && !char.IsSurrogate(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.NonSpacingMark)
+            {
+                Add(c);
+            }
+        }
+    }
+
+    /// <summary>Adds every character a font maps (a font shipped for the few characters the others lack).</summary>
+    public static void IncludeFont(Font font)
+    {
+        foreach (var codepoint in font.Metrics.Codepoints)
+        {
+            Add(codepoint);
+        }
+    }
+
+    private static void Add(int codepoint)
+    {
+        if (s_set.Add(codepoint))
+        {
+            _stale = true;
+            Version++;
         }
     }
 

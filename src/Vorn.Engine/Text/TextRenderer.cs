@@ -17,19 +17,37 @@ public static class TextRenderer
         }
         float width = 0, line = 0;
         var lines = 1;
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i++)
         {
-            if (c == '\n')
+            if (text[i] == '\n')
             {
                 width = MathF.Max(width, line);
                 line = 0;
                 lines++;
                 continue;
             }
-            line += font.Resolve(c).Advance(c, size);
+            var c = NextCodepoint(text, ref i);
+            if (!IsVariationSelector(c))
+            {
+                line += font.Resolve(c).Advance(c, size);
+            }
         }
         return new Vector2(MathF.Max(width, line), lines * font.LineHeight(size));
     }
+
+    /// <summary>The character at <paramref name="i"/>, a surrogate pair read as one (then <paramref name="i"/> is left on its second half).</summary>
+    public static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(text[i - 1], text[i]);
+        }
+        return text[i];
+    }
+
+    /// <summary>Picks text or pictograph style for the character before it; it has no glyph or width of its own.</summary>
+    public static bool IsVariationSelector(int codepoint) => codepoint is >= 0xFE00 and <= 0xFE0F;
 
     /// <summary>Draws over every camera this frame, with the first line's top left at <paramref name="topLeft"/>.</summary>
     public static void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color, FontStyle style = FontStyle.Regular)

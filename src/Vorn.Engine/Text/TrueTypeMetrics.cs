@@ -28,6 +28,9 @@ public sealed class TrueTypeMetrics
 
     public int LineGap { get; }
 
+    /// <summary>Every character the font maps to a glyph.</summary>
+    public IEnumerable<int> Codepoints => _glyphByCodepoint.Keys;
+
     /// <summary>The glyph index of a character, 0 (the missing glyph) when the font has none.</summary>
     public int GlyphIndex(int codepoint) => _glyphByCodepoint.TryGetValue(codepoint, out var glyph) ? glyph : 0;
 
@@ -59,29 +62,52 @@ public sealed class TrueTypeMetrics
         }
     }
 
+    // A format 12 map (every plane) is taken over a format 4 one (the basic plane only).
     private static Dictionary<int, int> ReadCmap(ReadOnlySpan<byte> cmap)
     {
         var count = U16(cmap, 2);
         var best = -1;
+        var bestFormat = 0;
         for (var i = 0; i < count; i++)
         {
             var record = 4 + 8 * i;
             var platform = U16(cmap, record);
             var encoding = U16(cmap, record + 2);
             var offset = (int)U32(cmap, record + 4);
-            if ((platform == 3 && encoding == 1) || platform == 0)
+            if ((platform == 3 && encoding is 1 or 10) || platform == 0)
             {
-                if (U16(cmap, offset) == 4)
+                var format = U16(cmap, offset);
+                if ((format == 4 && bestFormat == 0) || format == 12)
                 {
                     best = offset;
+                    bestFormat = format;
                 }
             }
         }
         if (best < 0)
         {
-            throw new InvalidDataException("no Unicode character map of format 4");
+            throw new InvalidDataException("no Unicode character map of format 4 or 12");
         }
-        return ReadFormat4(cmap[best..]);
+        return bestFormat == 12 ? ReadFormat12(cmap[best..]) : ReadFormat4(cmap[best..]);
+    }
+
+    private static Dictionary<int, int> ReadFormat12(ReadOnlySpan<byte> t)
+    {
+        var glyphs = new Dictionary<int, int>();
+        var groups = (int)U32(t, 12);
+        for (var g = 0; g < groups; g++)
+        {
+            var at = 16 + 12 * g;
+            long start = U32(t, at), end = Math.Min(U32(t, at + 4), 0x10FFFF), glyph = U32(t, at + 8);
+            for (var c = start; c <= end; c++)
+            {
+                if (glyph + c - start is > 0 and <= ushort.MaxValue)
+                {
+                    glyphs[(int)c] = (int)(glyph + c - start);
+                }
+            }
+        }
+        return glyphs;
     }
 
     private static Dictionary<int, int> ReadFormat4(ReadOnlySpan<byte> t)

@@ -86,4 +86,16 @@ public sealed partial class GameUIManager
         TweenManager.Kill(image);
         return image.TweenColor(image.Color with { A = 0 }, duration).OnComplete(_hud.Flash, static f => f.SetActive(false));
     }
+
+    public override void HideFlashAndTapCue()
+    {
+        if (_hud != null)
+        {
+            var image = _hud.FlashImage;
+            TweenManager.Kill(image);
+            image.Color = image.Color with { A = 0 };
+            _hud.Flash.SetActive(false);
+        }
+        ClickFeedback?.GameObject.SetActive(false);
+    }
 }

@@ -6,6 +6,7 @@ using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.Services.Audio;
 using Vorn.Services.Localisation;
+using Vorn.UI.Menu;
 using Vorn.UI.Scramble;
 
 namespace Vorn.UI;
@@ -68,7 +69,9 @@ public sealed partial class GameUIManager
     public override void SetLevelNumber(int absoluteLevelNumber) =>
         SetVornText(TextType.LEVEL_NUMBER, LevelManager.IsLastLevel() ? L.T("final_goodbye_string") : LevelLine("level.numbers", absoluteLevelNumber));
 
-    public override Tween? SetLevelVictory(int absoluteLevelNumber) => SetVornText(TextType.LEVEL_VICTORY, LevelLine("level.names", absoluteLevelNumber));
+    /// <summary>The level's name, or its number where a chapter left out moved the names off their levels.</summary>
+    public override Tween? SetLevelVictory(int absoluteLevelNumber) => SetVornText(TextType.LEVEL_VICTORY,
+        LevelLine(Game.CC.Config.KeepsWrittenLevelNumber(absoluteLevelNumber) ? "level.names" : "level.numbers", absoluteLevelNumber));
 
     public override Tween? SetVorn() => SetVornText(TextType.VORN, string.Empty);
 
@@ -165,5 +168,6 @@ public sealed partial class GameUIManager
         }
         _hud.VornText.TweenColor(color, duration);
         _hud.LevelText.TweenColorKeepAlpha(color, duration);
+        GameMenu.Instance?.TweenMenuButtonColor(color, duration);
     }
 }

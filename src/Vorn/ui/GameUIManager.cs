@@ -29,6 +29,7 @@ public sealed partial class GameUIManager : UIManager
     static GameUIManager() => GameStatics.Register(static () => MOVE_MARKER_TIME_MULTIPLIER = DefaultMoveMarkerTimeMultiplier);
 
     private HudNodes? _hud;
+    private Action? _onLocaleChanged;
     private HintIcon? _hintIcon;
     private EdgeIconManager? _edges;
     private bool _isInTransition;
@@ -80,6 +81,8 @@ public sealed partial class GameUIManager : UIManager
         edgesParent.SetAsFirstSibling();
         _edges = new EdgeIconManager(edgesParent);
         Game.onLevelLoaded += OnLevelChange;
+        _onLocaleChanged ??= OnLocaleChanged;
+        Services.Localisation.L.OnLocaleChanged += _onLocaleChanged;
         InputManager.OnSwipePointerStart += OnSwipePointerStart;
         InputManager.OnSwipePointerEnd += OnSwipePointerEnd;
     }
@@ -121,6 +124,10 @@ public sealed partial class GameUIManager : UIManager
     protected override void OnDestroy()
     {
         Game.onLevelLoaded -= OnLevelChange;
+        if (_onLocaleChanged != null)
+        {
+            Services.Localisation.L.OnLocaleChanged -= _onLocaleChanged;
+        }
         InputManager.OnSwipePointerStart -= OnSwipePointerStart;
         InputManager.OnSwipePointerEnd -= OnSwipePointerEnd;
         UnbindSafeArea();
@@ -186,6 +193,15 @@ public sealed partial class GameUIManager : UIManager
         marker.SetParent(_hud.MovesFeedback[0].Node);
         _edges?.PlaceIconsOnCube();
         _edges?.OnLevelChange();
+    }
+
+    /// <summary>The last level's top-right word is written when the level loads; a new language writes it again.</summary>
+    private void OnLocaleChanged()
+    {
+        if (LevelManager.IsLastLevel())
+        {
+            SetLevelNumberTextTopRight(LevelManager.GetAbsoluteLevelNumber());
+        }
     }
 
     public override void ShowHintIcon()

@@ -72,6 +72,9 @@ public abstract class UIManager : Component
 
     public abstract void ResetInteractionState();
 
+    /// <summary>Hides the full-screen flash and the tap cue at once, whatever was fading them.</summary>
+    public abstract void HideFlashAndTapCue();
+
     public abstract void ResetSettingsState();
 
     public abstract void ResetTutorialVornTextSizing();

@@ -104,6 +104,39 @@ public sealed class GuiCoreTests : IDisposable
         Assert.Equal(new GuiRect(0, 0, 50, 50), fill.Clip);
     }
 
+    public static TheoryData<TextAnchor, float> Alignments => new()
+    {
+        { TextAnchor.MiddleLeft, 0 },
+        { TextAnchor.MiddleCenter, 0.5f },
+        { TextAnchor.MiddleRight, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Alignments))]
+    public void A_label_of_several_lines_aligns_each_line_on_its_own_and_stacks_them(TextAnchor alignment, float share)
+    {
+        var style = new GuiStyle { FontSize = 20, Alignment = alignment };
+        GuiPass.Register(new Handler(() => GUI.Label(new GuiRect(0, 0, 400, 100), "A long first line\nend", style)));
+        Pass();
+
+        var lines = new List<GuiRect>();
+        for (var i = 0; i < GUI.DrawList.Count; i++)
+        {
+            if (GUI.DrawList[i].Kind == GuiDrawKind.Text)
+            {
+                lines.Add(GUI.DrawList[i].Rect);
+            }
+        }
+        Assert.Equal(2, lines.Count);
+        var font = Text.Fonts.Get(Text.FontStyle.Regular)!;
+        Assert.Equal(font.LineHeight(20), lines[1].Y - lines[0].Y, 3);
+        Assert.Equal(100 - 2 * font.LineHeight(20), lines[0].Y * 2, 1.5);
+        foreach (var line in lines)
+        {
+            Assert.True(MathF.Abs(line.X - share * (400 - line.Width)) <= 1, alignment + ": a line " + line.Width + " wide starts at " + line.X);
+        }
+    }
+
     private static void Pass(params GuiEventData[] events)
     {
         var queue = new GuiEventQueue();

@@ -11,7 +11,7 @@ namespace Vorn.Engine.Tests.Rendering;
 public class RenderPipelineTests
 {
     [Fact]
-    public void ACameraDrawsOnlyTheLayersOfItsMaskAndOnlyActiveEnabledRenderers()
+    public void ACameraDrawsOnlyTheLayersOfItsMaskAndOnlyActiveEnabledRenderersNotForcedOff()
     {
         using var fixture = new RenderFixture();
         var camera = fixture.CameraAt(new Vector3(0, 0, -10));
@@ -20,6 +20,7 @@ public class RenderPipelineTests
         fixture.Renderer(Vector3.Zero, RenderFixture.Unlit(), layer: 0, name: "other layer");
         fixture.Renderer(Vector3.Zero, RenderFixture.Unlit(), layer: 3, name: "disabled").Enabled = false;
         fixture.Renderer(Vector3.Zero, RenderFixture.Unlit(), layer: 3, name: "inactive").GameObject.SetActive(false);
+        fixture.Renderer(Vector3.Zero, RenderFixture.Unlit(), layer: 3, name: "forced off").ForceRenderingOff = true;
         var meshes = fixture.Frame().Where(d => d.Kind == HeadlessDrawKind.Mesh).ToList();
         Assert.Single(meshes);
         Assert.Same(seen.Mesh, meshes[0].Mesh);
@@ -134,6 +135,38 @@ public class RenderPipelineTests
         }, steps);
         Assert.Same(target, draws[3].Source);
         Assert.Equal(0.5f, Shader.GetGlobalFloat(opacity));
+    }
+
+    /// <summary>Before each gathering of its camera's renderers, swaps one renderer's mesh and turns another off.</summary>
+    private sealed class SwapHook : Component, IPreRenderHandler
+    {
+        public MeshRenderer? Swapped;
+        public MeshRenderer? Hidden;
+        public Mesh Replacement { get; } = Meshes.CreateQuad();
+        public List<Camera> Seen { get; } = new();
+
+        public void OnPreRender(Camera camera)
+        {
+            Seen.Add(camera);
+            Swapped!.Mesh = Replacement;
+            Hidden!.ForceRenderingOff = true;
+        }
+    }
+
+    [Fact]
+    public void APreRenderHookOnACameraChangesWhatThatCameraGathersInTheSameFrame()
+    {
+        using var fixture = new RenderFixture();
+        var camera = fixture.CameraAt(new Vector3(0, 0, -10));
+        var other = fixture.CameraAt(new Vector3(0, 0, -10), depth: 1);
+        var hook = fixture.Add(camera.GameObject.AddComponent<SwapHook>());
+        hook.Swapped = fixture.Renderer(Vector3.Zero, RenderFixture.Unlit(), name: "swapped");
+        hook.Hidden = fixture.Renderer(Vector3.One, RenderFixture.Unlit(), name: "hidden");
+        var meshes = fixture.Frame().Where(d => d.Kind == HeadlessDrawKind.Mesh && d.Camera == camera).Select(d => d.Mesh).ToList();
+        Assert.Equal(new[] { hook.Replacement }, meshes);
+        // Only the hook's own camera tells it; the other camera renders with what the hook left.
+        Assert.Equal(new[] { camera }, hook.Seen);
+        Assert.DoesNotContain(other, hook.Seen);
     }
 
     private sealed class WarmUpHook : Component, IPostRenderHandler

@@ -186,6 +186,7 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a flipped brace on the last line", static b => Replace(b, "}", 0, 0x7D ^ 0x01, last: true) },
         { "cut off in a value", static b => Cut(b, "0.5", 2) },
         { "invalid UTF-8 after a byte-order mark", static b => Replace([0xEF, 0xBB, 0xBF, .. b], "Id", 1, 0x9F) },
+        { "a flipped colon in a file with CRLF line ends", static b => Replace(Utf8(System.Text.Encoding.UTF8.GetString(b).Replace("\n", "\r\n")), ": 0.5", 0, 0x3A ^ 0x80) },
     };
 
     [Theory]

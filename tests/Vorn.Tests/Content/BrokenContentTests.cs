@@ -62,6 +62,26 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Equal(GameState.GAMEPLAY, Game.GameState);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("[]")]
+    [InlineData("{}")]
+    public void Without_a_palette_list_every_level_plays_in_the_built_in_palette(string? list)
+    {
+        _content.Replace("palettes/palettes.json", list);
+        using var log = new LogCapture();
+        ContentLoader.Root = _content.Root;
+        using var h = new GameHarness(GameHarness.LevelSet.Shipped, Saves.Playing(lastWon: 3));
+
+        Assert.Equal(1, log.Count(LogLevel.Error, "palettes.json: no palette listed; every level plays in the built-in palette"));
+        Assert.Equal(60, Game.CC.Config.MaxLevelIndex);
+        h.WaitFor(GameState.GAMEPLAY);
+        Assert.Equal(4, Vorn.Core.Model.LevelManager.GetAbsoluteLevelNumber());
+        h.PlaySolution();
+        Assert.Equal(GameState.VICTORY, Game.GameState);
+        Assert.Empty(Missing(log));
+    }
+
     [Fact]
     public void A_palette_without_colours_warns_once_per_palette_and_colour_however_long_it_draws()
     {

@@ -33,6 +33,7 @@ public sealed class LevelBudgetTests : IDisposable
         { [Chapter(2, Level(TwistStart, TwistGoal, 2, Twist, Twist), Level(Start, Goal, 1, Turn)), Chapter(2, Level(Start, Goal, 1, Turn), Level(TwistStart, TwistGoal, 2, Twist, Twist))], "" },
         { [Chapter(1, Level(Start, Goal, 1, Turn)), Chapter(2, Level(Start, Goal, 1, Turn))], "c1: slack 2 looser than c0's 1" },
         { [Chapter(3, Level(Start, Goal, 1, Turn))], "c0: slack 3 outside 0 to 2" },
+        { [Chapter(-1, Level(Start, Goal, 1, Turn))], "c0: slack -1 outside 0 to 2\nc0 level 0: a budget of 1 is 0 over the fewest 1, the chapter allows -1" },
     };
 
     [Theory]
@@ -46,6 +47,16 @@ public sealed class LevelBudgetTests : IDisposable
             chapters.Add(LevelLoader.LoadChapter(_root, "c" + c, 1)!);
         }
         Assert.Equal(expected, string.Join("\n", LevelBudgets.Faults(null, chapters)));
+    }
+
+    [Fact]
+    public void ANegativeSlackInTheTutorialIsAFaultAndTheLoaderSaysSo()
+    {
+        File.WriteAllText(Path.Combine(_root, "t.json"), Chapter(-1, Level(Start, Goal, 1, Turn)));
+        using var log = new Vorn.Engine.Testing.LogCapture();
+        var tutorial = LevelLoader.LoadChapter(_root, "t", 1)!;
+        Assert.Equal(1, log.Count(Vorn.Engine.Diagnostics.LogLevel.Error, "t.json: slack: -1 is negative"));
+        Assert.Contains("t: slack -1 outside 0 to 2", LevelBudgets.Faults(tutorial, []));
     }
 
     [Fact]

@@ -17,17 +17,15 @@ internal static class LevelBudgets
         var faults = new List<string>();
         if (tutorial != null)
         {
+            CheckSlack(tutorial, faults);
             CheckLevels(tutorial, faults);
         }
         LevelCollection? previous = null;
         var previousMedian = 0.0;
         foreach (var chapter in chapters)
         {
+            CheckSlack(chapter, faults);
             var median = Median(CheckLevels(chapter, faults));
-            if (chapter.Slack is < 0 or > MaxSlack)
-            {
-                faults.Add(chapter.Name + ": slack " + chapter.Slack + " outside 0 to " + MaxSlack);
-            }
             if (previous != null && chapter.Slack > previous.Slack)
             {
                 faults.Add(chapter.Name + ": slack " + chapter.Slack + " looser than " + previous.Name + "'s " + previous.Slack);
@@ -40,6 +38,14 @@ internal static class LevelBudgets
             previousMedian = median;
         }
         return faults;
+    }
+
+    private static void CheckSlack(LevelCollection chapter, List<string> faults)
+    {
+        if (chapter.Slack is < 0 or > MaxSlack)
+        {
+            faults.Add(chapter.Name + ": slack " + chapter.Slack + " outside 0 to " + MaxSlack);
+        }
     }
 
     /// <summary>Colour by position: position n is the place where tile n starts out (face n / 9, grid index n mod 9).</summary>

@@ -66,6 +66,8 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Empty(config.LevelOrder);
         Assert.Equal(-1, config.LevelWithFaceletBehindCubeTutorial);
         Assert.Equal(2, log.Lines.Count);
-        Assert.Empty(PaletteLoader.Load(_root).Palettes);
+        var palettes = PaletteLoader.Load(_root);
+        Assert.True(palettes.IsBuiltIn);
+        Assert.Equal("Built-in", Assert.Single(palettes.Palettes).name);
     }
 }

@@ -143,6 +143,81 @@ internal sealed class GameControlHarness : IDisposable
         Step();
     }
 
+    /// <summary>One frame of the pointer at <paramref name="screen"/>, seen by the input service and by the interface's events alike.</summary>
+    public void PointerAt(Vector2 screen, bool held)
+    {
+        Pointer.MousePosition = screen;
+        Pointer.SetHeld(0, held);
+        Vorn.Engine.Input.EngineInput.State.BeginFrame();
+        Vorn.Engine.Input.EngineInput.State.MousePosition = screen;
+        Vorn.Engine.Input.EngineInput.State.SetMouseButton(0, held);
+        Step();
+    }
+
+    /// <summary>A click on the interface: a frame down, a frame up.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerAt(screen, true);
+        PointerAt(screen, false);
+    }
+
+    /// <summary>The absolute number of the first level of chapter <paramref name="chapter"/>; with the chapter count, one past the last level.</summary>
+    public static int FirstLevelOfChapter(int chapter)
+    {
+        var chapters = Game.CC.Config.OrderedCollections;
+        var first = 0;
+        for (var i = 0; i < chapter; i++)
+        {
+            first += chapters[i]!.PlayableLevelCount;
+        }
+        return first;
+    }
+
+    /// <summary>The absolute number of the last level, the one played without end.</summary>
+    public static int LastLevel => FirstLevelOfChapter(Game.CC.Config.OrderedCollections.Count) - 1;
+
+    /// <summary>A quick tap at the window's centre: one frame down, one frame up.</summary>
+    public void Tap()
+    {
+        Press(new Vector2(Vorn.Engine.Platform.Screen.Width * 0.5f, Vorn.Engine.Platform.Screen.Height * 0.5f));
+        Release();
+    }
+
+    /// <summary>
+    /// A player's drag for <paramref name="move"/>: a press on a tile of its slice, a slow drag along the screen
+    /// direction the controller gives for the move's axis, a release; then the turn settles.
+    /// </summary>
+    public void DragMove(SolutionMove move)
+    {
+        StartDrag(move);
+        Settle();
+    }
+
+    /// <summary>The gesture of <see cref="DragMove"/> up to the release, leaving the turn to animate.</summary>
+    public void StartDrag(SolutionMove move)
+    {
+        var tile = AutoplayDriver.TileToPress(move);
+        Assert.NotEqual(TileID.NONE, tile);
+        Press(AutoplayDriver.TileCentreOnScreen(tile));
+        DragTo(Pointer.MousePosition + AutoplayDriver.DragDirection(Controller, move.Axis) * CubeController.GetCubeHalfDimensions().HalfWidth, 16);
+        Step(4);
+        Release();
+    }
+
+    /// <summary>Plays the installed level's stored solution with <see cref="DragMove"/>, each move booked as stored.</summary>
+    public void PlaySolutionByDrags()
+    {
+        var solution = Game.LevelStruct.Solution!;
+        for (var i = 0; i < solution.Count; i++)
+        {
+            var booked = Game.UndoBuffer.Count;
+            DragMove(solution[i]);
+            Assert.True(Game.UndoBuffer.Count == booked + 1, "move " + i + " was not booked");
+            var top = Game.UndoBuffer.Peek();
+            Assert.Equal((solution[i].Axis, solution[i].RotatingTiles), (top.Axis, top.RotatingTiles));
+        }
+    }
+
     /// <summary>Steps until no gesture or turn is running any more.</summary>
     public void Settle(int maxFrames = 600)
     {

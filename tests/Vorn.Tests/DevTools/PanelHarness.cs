@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorn.DevTools.Panel;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Loop;
 using Vorn.Engine.Platform;
@@ -47,7 +48,7 @@ internal sealed class PanelHarness : IDisposable
     public Vector2 Content(float x, float y)
     {
         var r = Window.WindowRect;
-        return new Vector2(r.X + x, r.Y + Ss.dragPadTop + Ss.toolbarHeight + y);
+        return new Vector2(r.X + x, r.Y + Ss.dragPadTop + Window.ToolbarHeight + y);
     }
 
     /// <summary>Where the n-th top-level row (0-based, all rows shown) starts, in row coordinates.</summary>
@@ -132,6 +133,59 @@ internal sealed class PanelHarness : IDisposable
         Frames();
         Backend.Script.ReleaseKey(key);
         Frames();
+    }
+
+    /// <summary>
+    /// The screen rectangle of the last text the last pass drew that spells <paramref name="text"/> (spaces draw no
+    /// glyph): a row's text rather than the same text typed into the toolbar's search field above it.
+    /// </summary>
+    public static GuiRect? TextRect(string text)
+    {
+        var list = GUI.DrawList;
+        var wanted = text.Replace(" ", "", StringComparison.Ordinal);
+        var spelled = new System.Text.StringBuilder();
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var command = list[i];
+            if (command.Kind != GuiDrawKind.Text)
+            {
+                continue;
+            }
+            spelled.Clear();
+            for (var g = command.First; g < command.First + command.Count; g++)
+            {
+                spelled.Append(char.ConvertFromUtf32(list.Glyphs[g].Codepoint));
+            }
+            if (spelled.ToString() == wanted)
+            {
+                return command.Rect;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Clicks the middle of the last drawn text that spells <paramref name="text"/>; fails when none is drawn.</summary>
+    public void ClickText(string text)
+    {
+        var rect = TextRect(text);
+        Assert.True(rect != null, "\"" + text + "\" is not drawn");
+        Click(new Vector2(rect!.Value.X + rect.Value.Width / 2, rect.Value.Y + rect.Value.Height / 2));
+    }
+
+    /// <summary>Types <paramref name="query"/> into the toolbar's search field, replacing what it held.</summary>
+    public void Search(string query)
+    {
+        var caption = TextRect("Search");
+        Assert.True(caption != null, "the toolbar's search field is not drawn");
+        Click(new Vector2(caption!.Value.XMax + 40, caption.Value.Y + caption.Value.Height / 2));
+        for (var i = Window.SearchQuery.Length; i > 0; i--)
+        {
+            Key(KeyCode.Backspace);
+        }
+        if (query.Length > 0)
+        {
+            Type(query);
+        }
     }
 
     public void Dispose()

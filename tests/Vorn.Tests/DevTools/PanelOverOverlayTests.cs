@@ -16,7 +16,13 @@ public sealed class PanelOverOverlayTests
     [Fact]
     public void The_panel_paints_after_every_overlay_line_and_a_click_on_a_row_under_a_line_reaches_the_row()
     {
-        using var h = new PanelHarness();
+        // At the top of a wide window the first rows lie over the overlay's first samples.
+        using var h = new PanelHarness(storeSetup: static store =>
+        {
+            store.SetFloat("DGUI_WinX", 0);
+            store.SetFloat("DGUI_WinY", 0);
+            store.SetFloat("DGUI_WinW", 700);
+        });
         var clicks = new int[Rows];
         for (var i = 0; i < Rows; i++)
         {

@@ -92,6 +92,10 @@ public sealed class RecordingUI : UIManager
     {
     }
 
+    public override void HideFlashAndTapCue()
+    {
+    }
+
     /// <summary>Like the game's own display: the menu leaves every state.</summary>
     public override void ResetSettingsState() => Vorn.UI.Menu.GameMenu.Instance?.ResetSettingsState();
 

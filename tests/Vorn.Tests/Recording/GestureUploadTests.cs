@@ -13,38 +13,36 @@ public sealed class GestureUploadTests
 {
     public enum Answer
     {
-        Ok,
-        Redirect,
-        NotFound,
-        ServerError,
+        Status,
         Refused,
         TimedOut,
     }
 
-    /// <summary>How the server answers, whether the sent gestures leave the buffer, and the banner's opening words.</summary>
-    public static TheoryData<Answer, bool, string> Answers => new()
+    /// <summary>How the server answers (with which status), whether the sent gestures leave the buffer, and the banner's opening words.</summary>
+    public static TheoryData<Answer, int, bool, string> Answers => new()
     {
-        { Answer.Ok, true, "Gesture sent" },
-        // Redirects are not followed: nothing stored the gestures.
-        { Answer.Redirect, false, "Upload failed: HTTP 302" },
-        { Answer.NotFound, false, "Upload failed: HTTP 404" },
-        { Answer.ServerError, false, "Upload failed: HTTP 500" },
-        { Answer.Refused, false, "Upload failed: " },
-        { Answer.TimedOut, false, "Upload failed: timed out" },
+        { Answer.Status, 200, true, "Gesture sent" },
+        { Answer.Status, 204, true, "Gesture sent" },
+        // A redirect is not followed: nothing was stored.
+        { Answer.Status, 301, false, "Upload failed: HTTP 301" },
+        { Answer.Status, 302, false, "Upload failed: HTTP 302" },
+        { Answer.Status, 400, false, "Upload failed: HTTP 400" },
+        { Answer.Status, 404, false, "Upload failed: HTTP 404" },
+        { Answer.Status, 413, false, "Upload failed: HTTP 413" },
+        { Answer.Status, 500, false, "Upload failed: HTTP 500" },
+        { Answer.Refused, 0, false, "Upload failed: " },
+        { Answer.TimedOut, 0, false, "Upload failed: timed out" },
     };
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void An_export_posts_the_gzip_document_and_a_success_removes_only_what_it_sent(Answer answer, bool sentLeave, string banner)
+    public void An_export_posts_the_gzip_document_and_a_success_removes_only_what_it_sent(Answer answer, int status, bool sentLeave, string banner)
     {
         using var server = new LoopbackServer();
         server.Answer = answer switch
         {
-            Answer.Redirect => _ => Reply.Status(302, server.BaseUrl + "/elsewhere"),
-            Answer.NotFound => static _ => Reply.Status(404),
-            Answer.ServerError => static _ => Reply.Status(500),
             Answer.TimedOut => static _ => Reply.Hang,
-            _ => static _ => Reply.Status(200),
+            _ => _ => Reply.Status(status, status is 301 or 302 ? server.BaseUrl + "/stored-elsewhere" : null),
         };
         using var f = new RecorderFixture();
         var previousUrl = Analytics.ServerUrl;

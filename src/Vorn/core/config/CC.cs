@@ -91,7 +91,7 @@ public sealed class CC : Component
         achievementConfig = ContentLoader.LoadOptional<AchievementConfig>(AchievementConfig.AssetPath);
         saveConfig = ContentLoader.LoadOptional<SaveConfig>(SaveConfig.AssetPath);
         paletteConfig = PaletteLoader.Load(ContentLoader.Root);
-        LevelLoader.LoadInto(generalConfig, paletteConfig.Palettes.Length, ContentLoader.Root);
+        LevelLoader.LoadInto(generalConfig, paletteConfig.IsBuiltIn ? LevelLoader.AnyPalette : paletteConfig.Palettes.Length, ContentLoader.Root);
         generalConfig.OnValidate();
         Assets = AssetReferences.Load(this);
     }

@@ -27,6 +27,18 @@ public sealed partial class GeneralConfig
     public int LevelWithFaceletBehindCubeTutorial = -1;
     public int LevelWithIndirectRotationTutorial = -1;
 
+    /// <summary>
+    /// Where a refused chapter stood: the number of the first level after it and its place in the order
+    /// (−1 when every chapter loaded). From there on the numbers follow the levels that loaded, so whatever
+    /// content keys by the written number (level names, chapter achievements) is left out.
+    /// </summary>
+    [JsonIgnore] public int FirstRenumberedLevel = -1;
+    [JsonIgnore] public int FirstRenumberedChapter = -1;
+
+    public bool KeepsWrittenLevelNumber(int level) => FirstRenumberedLevel < 0 || level < FirstRenumberedLevel;
+
+    public bool KeepsWrittenChapterNumber(int chapter) => FirstRenumberedChapter < 0 || chapter < FirstRenumberedChapter;
+
     // Gesture recognition.
     public bool UseGatePlaneCap;
     public bool UseSmoothedDeltaForRotationLogic;

@@ -18,6 +18,10 @@ public sealed partial class Game
     private static readonly int s_rimLightStrengthId = Shader.PropertyToID("_G_RimLightStrength");
     private static readonly int s_tileLightingModeId = Shader.PropertyToID("_G_TileLightingMode");
     private static readonly Vector3 s_burstScale = new(2);
+
+    // The grown cubelets' facelets overlap in one plane per face; each grows a hair more than the one before,
+    // so that one of them is always in front instead of the depth test striping them.
+    private const float BurstDepthStep = 0.0008f;
     private static readonly Vector3 s_flyAwayAngles = new(180, 180, 180);
 
     // The main cube's scale when the transition began; the burst pops from it.
@@ -71,7 +75,7 @@ public sealed partial class Game
         var visuals = CubeletTransformManager?.CubeletVisuals;
         for (var i = 0; visuals != null && i < visuals.Count; i++)
         {
-            burst.Join(visuals[i].TweenScale(s_burstScale, 0.5f).SetEase(Ease.OutBack));
+            burst.Join(visuals[i].TweenScale(s_burstScale * (1 + BurstDepthStep * i), 0.5f).SetEase(Ease.OutBack));
         }
         // The grown cubelets reach past the supersampled area.
         SuperResolution.Instance?.DisableRendering();

@@ -70,6 +70,7 @@ public sealed partial class Game
             ui.ResetSettingsState();
             ui.ResetTutorialVornTextSizing();
             ui.SetEmptyText(true);
+            ui.HideFlashAndTapCue();
         }
         game.TutorialDottedRectForUndo?.ForceDisable();
         game.TutorialTwoHands?.GameObject.SetActive(false);

@@ -14,6 +14,9 @@ public static class LevelLoader
     public const string Folder = "levels";
     public const string OrderFile = "order.json";
 
+    /// <summary>The palette count that stands for the built-in palette: every level plays in palette 0, whatever it names.</summary>
+    public const int AnyPalette = -1;
+
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -41,19 +44,28 @@ public static class LevelLoader
                 config.TutorialLevel = LoadChapter(folder, tutorial, paletteCount);
             }
             config.LevelOrder.Clear();
+            string? refused = null;
             if (root.TryGetProperty("chapters", out var chapters) && chapters.ValueKind == JsonValueKind.Array)
             {
                 foreach (var chapter in chapters.EnumerateArray())
                 {
+                    LevelCollection? collection = null;
                     if (chapter.ValueKind != JsonValueKind.String)
                     {
                         errors.Add("chapters", "not a chapter name");
-                        continue;
                     }
-                    var collection = LoadChapter(folder, chapter.GetString()!, paletteCount);
+                    else
+                    {
+                        collection = LoadChapter(folder, chapter.GetString()!, paletteCount);
+                    }
                     if (collection != null)
                     {
                         config.LevelOrder.Add(collection);
+                    }
+                    else if (refused == null)
+                    {
+                        refused = chapter.ValueKind == JsonValueKind.String ? chapter.GetString()! : chapter.GetRawText();
+                        config.FirstRenumberedChapter = config.LevelOrder.Count;
                     }
                 }
             }
@@ -61,7 +73,67 @@ public static class LevelLoader
             {
                 errors.Add("chapters", "missing");
             }
+            if (refused != null)
+            {
+                FollowLoadedLevels(config, orderPath, refused);
+            }
         }
+    }
+
+    /// <summary>
+    /// The levels after a refused chapter move up into its place, and the tutorial levels go with them:
+    /// each becomes the level carrying its tag, or the first level after the refused chapter when none does.
+    /// </summary>
+    private static void FollowLoadedLevels(GeneralConfig config, string orderPath, string refused)
+    {
+        var from = 0;
+        for (var c = 0; c < config.FirstRenumberedChapter; c++)
+        {
+            from += config.LevelOrder[c]!.PlayableLevelCount;
+        }
+        config.FirstRenumberedLevel = from;
+        Log.Error("[Levels] " + orderPath + ": chapter \"" + refused + "\" is left out; from level " + from
+            + " on the levels are numbered as they loaded, and level names and chapter achievements kept by number are not shown");
+        config.LevelWithFaceletBehindCubeTutorial = FollowTag(config, orderPath, "levelWithFaceletBehindCubeTutorial", config.LevelWithFaceletBehindCubeTutorial, Tag.FaceletBehindCubeTutorial);
+        config.LevelWithIndirectRotationTutorial = FollowTag(config, orderPath, "levelWithIndirectRotationTutorial", config.LevelWithIndirectRotationTutorial, Tag.IndirectRotationTutorial);
+    }
+
+    private static int FollowTag(GeneralConfig config, string orderPath, string field, int written, Tag tag)
+    {
+        var from = config.FirstRenumberedLevel;
+        if (written < from)
+        {
+            return written;
+        }
+        var number = from;
+        var tagged = false;
+        for (var c = config.FirstRenumberedChapter; c < config.LevelOrder.Count && !tagged; c++)
+        {
+            foreach (var level in config.LevelOrder[c]!.Levels)
+            {
+                if (level.Skip)
+                {
+                    continue;
+                }
+                if (level.HasTag(tag))
+                {
+                    tagged = true;
+                    break;
+                }
+                number++;
+            }
+        }
+        if (!tagged)
+        {
+            number = from;
+        }
+        if (number == written)
+        {
+            return written;
+        }
+        Log.Warning("[Levels] " + orderPath + ": " + field + " " + written + " becomes " + number
+            + (tagged ? ", the level tagged " + tag : ", the first level after the chapter left out (no level that loaded is tagged " + tag + ")"));
+        return number;
     }
 
     /// <summary>Without a readable order the game still plays: every chapter file of the folder, in file-name order.</summary>
@@ -110,6 +182,10 @@ public static class LevelLoader
                 MaxColor = JsonRead.Int(root, "maxColor", 0, errors),
                 Slack = JsonRead.Int(root, "slack", 0, errors),
             };
+            if (collection.Slack < 0)
+            {
+                errors.Add("slack", collection.Slack + " is negative: no budget can be under the fewest moves");
+            }
             var levels = new List<LevelStruct>();
             if (root.TryGetProperty("levels", out var array) && array.ValueKind == JsonValueKind.Array)
             {
@@ -190,7 +266,7 @@ public static class LevelLoader
         document = null!;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(path), s_documentOptions);
+            document = JsonDocument.Parse(ContentLoader.ReadText(path), s_documentOptions);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

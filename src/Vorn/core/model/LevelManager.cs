@@ -175,7 +175,8 @@ public sealed class LevelManager : Component
 
     /// <summary>
     /// Checks the hand-kept text count against the levels: it must equal the absolute number of the last
-    /// level, or the finale starts on the wrong level. Logs an error and gives false when they disagree.
+    /// level, or the finale starts on the wrong level. When they disagree (a chapter left out, a count
+    /// kept wrong) it logs an error, takes the loaded levels' count and gives false.
     /// </summary>
     public static bool CheckTotalLevelsCount()
     {
@@ -202,7 +203,8 @@ public sealed class LevelManager : Component
         {
             return true;
         }
-        Log.Error("[Levels] TextConfig.TotalLevelsCount is " + count + " but the last level is number " + expected + "; the finale would start on the wrong level");
+        Log.Error("[Levels] TextConfig.TotalLevelsCount is " + count + " but the last level is number " + expected + "; the finale follows the levels that loaded");
+        Game.CC.TextConfig.TotalLevelsCount = expected;
         return false;
     }
 

@@ -26,7 +26,11 @@ internal static class LevelReader
             errors.Add("par", "must not be negative");
         }
         level.PaletteIndex = JsonRead.Int(element, "palette", 0, errors);
-        if ((uint)level.PaletteIndex >= (uint)paletteCount)
+        if (paletteCount == LevelLoader.AnyPalette)
+        {
+            level.PaletteIndex = 0;
+        }
+        else if ((uint)level.PaletteIndex >= (uint)paletteCount)
         {
             errors.Add("palette", "index " + level.PaletteIndex + " out of range [0, " + paletteCount + ")");
         }

@@ -14,6 +14,9 @@ public sealed class PaletteConfig
     public const int NoPalette = -1;
 
     public PaletteData[] Palettes = [];
+
+    /// <summary>The content listed no palette: the one palette is the built-in one, and every level plays in it.</summary>
+    public bool IsBuiltIn;
     public ButtonColorBlock WhiteColorBlock = ButtonColorBlock.Default;
 
     public Color GetColor(TileColor tileColor, int paletteIndex)

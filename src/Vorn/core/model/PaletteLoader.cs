@@ -20,6 +20,13 @@ public static class PaletteLoader
         var config = new PaletteConfig();
         var indexPath = Path.Combine(contentRoot, Folder, IndexFile);
         var names = LevelLoader.ReadNameList(indexPath);
+        if (names.Count == 0)
+        {
+            Log.Error("[Palettes] " + indexPath + ": no palette listed; every level plays in the built-in palette");
+            config.Palettes = [BuiltIn()];
+            config.IsBuiltIn = true;
+            return config;
+        }
         var palettes = new List<PaletteData>(names.Count);
         for (var i = 0; i < names.Count; i++)
         {
@@ -140,6 +147,30 @@ public static class PaletteLoader
             grade = ReadGrade(document.RootElement, new ContentErrors("[Content] " + path));
         }
         return true;
+    }
+
+    /// <summary>The palette the game falls back on when the content lists none: light tiles, a dark first colour.</summary>
+    private const string BuiltInJson = """
+        {
+          "name": "Built-in",
+          "colors": {
+            "BLANK": "#E9E6DF", "COLOR1": "#2D2F36", "COLOR2": "#E4572E", "COLOR3": "#4C9F70", "COLOR4": "#F3B700", "COLOR5": "#6C5B7B",
+            "OCCLUSION_OUT": "#E9E6DF", "CAMERA": "#DCD8CF", "CAMERA_WIN": "#ECE9E2", "OCCLUSION_SHADOW": "#3A3C4440",
+            "TEXT_COLOR": "#3A3C44", "TEXT_BUTTONS_COLORS": "#2D2F36"
+          },
+          "darkness": [0.1, 0.18, 0.26],
+          "shadowSize": [0.15, 0.85],
+          "highlightNormalStrength": 0.25,
+          "highlightNormalStrengthColor1": 0.35, "highlightColor1": "#2D2F36",
+          "highlightNormalStrengthColor2": 0.35, "highlightColor2": "#E4572E",
+          "highlightNormalStrengthColor3": 0.35, "highlightColor3": "#4C9F70"
+        }
+        """;
+
+    private static PaletteData BuiltIn()
+    {
+        using var document = JsonDocument.Parse(BuiltInJson);
+        return Read(document.RootElement, new ContentErrors("[Palettes] built-in"));
     }
 
     private static PaletteData FallbackPalette(string name) => new()

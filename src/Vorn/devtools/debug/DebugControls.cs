@@ -96,7 +96,7 @@ public sealed partial class DebugControls : Component
         {
             if (DebugManager.Instance is { } manager && manager.GameObject.GetComponent<DevGUITest>() == null)
             {
-                manager.GameObject.AddComponent<DevGUITest>();
+                DevGUITest.AddBesideRows(manager.GameObject);
             }
         });
         DevGUI.WatchBool("Read-outs", static () => DebugReadouts.Visible, static v => DebugReadouts.Visible = v);

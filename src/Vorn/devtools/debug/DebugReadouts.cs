@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Shapes;
 using Vorn.Interaction.Camera;
@@ -13,6 +14,11 @@ internal static class DebugReadouts
         [DebugText.Info.FPS, DebugText.Info.LEVEL_INFO, DebugText.Info.GAME_STATE, DebugText.Info.RENDER_MODE, DebugText.Info.CONTROLLER_MODE, DebugText.Info.SESSION_ID];
 
     private const float TrailDepthBeyondNearPlane = 1;
+
+    private const float TrailWidthPixels = 8;
+
+    /// <summary>The trail's colour: a magenta no palette's background or tiles come near, light or dark.</summary>
+    public static readonly Color TrailColor = new(1, 0, 1, 0.9f);
 
     private static readonly List<DebugText> s_labels = new(6);
 
@@ -60,22 +66,29 @@ internal static class DebugReadouts
     }
 
     /// <summary>
-    /// The finger trail on an object of the scene facing the main camera, drawn by the interface camera over
-    /// the cube; switched off. Nothing without a camera.
+    /// The finger trail on an object of the scene facing the cameras, drawn over the cube by the interface camera,
+    /// which also places its points; switched off. Nothing without a camera.
     /// </summary>
     public static void CreateStroke()
     {
         Stroke = null;
-        if (Game.CameraManager?.Camera is not { } camera)
+        if (Game.CameraManager?.Camera is not { } main || (Game.CC.UICamera ?? main) is not { } camera)
         {
             return;
         }
         var trail = new GameObject("StrokeTrail") { Layer = RenderLayers.UI };
-        trail.Transform.Rotation = camera.Transform.Rotation;
+        // The interface camera takes the main camera's pose as it moves; the main camera has it already.
+        trail.Transform.Rotation = main.Transform.Rotation;
+        // The band is one of the trail's units wide: the object is scaled so that this is a few pixels.
+        trail.Transform.LocalScale = Vector3.One * (TrailWidthPixels * 2 * camera.OrthographicSize / Math.Max(camera.PixelHeight, 1));
         trail.AddComponent<Polyline>();
         Stroke = trail.AddComponent<StrokePolylineRenderer>();
+        // The points are placed through the camera that draws them: the interface camera does not frame the
+        // picture at the main camera's scale.
+        Stroke.Camera = camera;
         // The camera stands ten units from the cube's centre: the trail goes just beyond its near plane, before the cube.
         Stroke.strokeDrawDistance = camera.NearClipPlane + TrailDepthBeyondNearPlane;
+        Stroke.strokeColor = TrailColor;
         Stroke.Enabled = false;
     }
 }

@@ -10,7 +10,10 @@ public sealed partial class DevGUITest
 {
     private void Build()
     {
-        DevGUI.Clear();
+        if (!_besideOtherRows)
+        {
+            DevGUI.Clear();
+        }
 
         DevGUI.BeginGroup("🚀 Quick Prototyping with Get<T>");
         DevGUI.AddDivider("Just call GetFloat() and magic happens!");

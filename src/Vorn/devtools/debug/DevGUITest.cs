@@ -28,10 +28,19 @@ public sealed partial class DevGUITest : Component, IGuiHandler
     private int _buttonClickCount;
     private bool _systemsEnabled = true;
     private GuiStyle? _hintStyle;
+    private bool _besideOtherRows;
 
     public IReadOnlyList<string> LogMessages => _logMessages;
 
     public int ButtonClickCount => _buttonClickCount;
+
+    /// <summary>Adds the demo to <paramref name="host"/> with its groups after the rows the panel already holds, which stay.</summary>
+    public static DevGUITest AddBesideRows(GameObject host)
+    {
+        var demo = host.AddComponent<DevGUITest>();
+        demo._besideOtherRows = true;
+        return demo;
+    }
 
     public void OnGui()
     {

@@ -1,3 +1,4 @@
+using Vorn.DevTools.Panel;
 using Vorn.Engine.Diagnostics;
 using Vorn.Interaction.Input;
 
@@ -5,11 +6,53 @@ namespace Vorn.DevTools.Debug;
 
 public sealed partial class StrokePolylineRenderer
 {
+    /// <summary>The finger id of the mouse pointer, which is the trail's finger while its left button is held and no finger touches.</summary>
+    public const int MouseFingerId = -2;
+
+    private int _pointerCount;
+    private InputTouch _mouseFinger;
+
+    /// <summary>The touches of this frame; with none, the mouse while its left button is held, as one finger.</summary>
+    private void ReadPointers()
+    {
+        _pointerCount = InputManager.TouchCount;
+        if (_pointerCount > 0)
+        {
+            return;
+        }
+        PointerPhase phase;
+        if (InputManager.GetMouseButtonDown(0))
+        {
+            // A press the panel or another GUI control takes draws no trail.
+            if (DevGUI.IsPointerOverWindow())
+            {
+                return;
+            }
+            phase = PointerPhase.Began;
+        }
+        else if (InputManager.GetMouseButtonUp(0))
+        {
+            phase = PointerPhase.Ended;
+        }
+        else if (InputManager.GetMouseButton(0))
+        {
+            phase = PointerPhase.Moved;
+        }
+        else
+        {
+            return;
+        }
+        _mouseFinger = new InputTouch(MouseFingerId, InputManager.mousePosition, phase);
+        _pointerCount = 1;
+    }
+
+    private InputTouch Pointer(int index) => InputManager.TouchCount > 0 ? InputManager.GetTouch(index) : _mouseFinger;
+
     private void FollowTrackedFinger()
     {
-        for (var i = 0; i < InputManager.TouchCount; i++)
+        for (var i = 0; i < _pointerCount; i++)
         {
-            var touch = InputManager.GetTouch(i);
+            var touch = Pointer(i);
             if (touch.FingerId != _trackingFingerId)
             {
                 continue;
@@ -39,14 +82,14 @@ public sealed partial class StrokePolylineRenderer
                 Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, _trackingFingerId));
             }
         }
-        _trackingFingerId = -1;
+        _trackingFingerId = NoFinger;
     }
 
     private void PickFinger()
     {
-        for (var i = 0; i < InputManager.TouchCount; i++)
+        for (var i = 0; i < _pointerCount; i++)
         {
-            var touch = InputManager.GetTouch(i);
+            var touch = Pointer(i);
             var chosen = followSpecificTouchId ? touch.FingerId == requiredFingerId : touch.Phase == PointerPhase.Began;
             if (!chosen)
             {

@@ -32,7 +32,9 @@ public sealed partial class StrokePolylineRenderer : Component
 
     private readonly List<StrokePoint> _stroke = new(256);
     private Camera? _cam;
-    private int _trackingFingerId = -1;
+    private const int NoFinger = -1;
+
+    private int _trackingFingerId = NoFinger;
     private Vector3[] _lastPos = [];
     private Vector3[] _framePos = [];
     private Color[] _lastCol = [];
@@ -43,6 +45,13 @@ public sealed partial class StrokePolylineRenderer : Component
     public int StrokeCount => _stroke.Count;
 
     public int TrackingFingerId => _trackingFingerId;
+
+    /// <summary>The camera that screen points are placed through; the camera manager's when none is set.</summary>
+    public Camera? Camera
+    {
+        get => _cam;
+        set => _cam = value;
+    }
 
     protected override void OnEnable()
     {
@@ -141,15 +150,16 @@ public sealed partial class StrokePolylineRenderer : Component
 
     protected override void Update()
     {
-        if (_trackingFingerId >= 0)
+        ReadPointers();
+        if (_trackingFingerId != NoFinger)
         {
             FollowTrackedFinger();
         }
-        if (_trackingFingerId < 0 && InputManager.TouchCount > 0)
+        if (_trackingFingerId == NoFinger && _pointerCount > 0)
         {
             PickFinger();
         }
-        if (followSpecificTouchId && _trackingFingerId < 0 && _stroke.Count > 0)
+        if (followSpecificTouchId && _trackingFingerId == NoFinger && _stroke.Count > 0)
         {
             _stroke.Clear();
         }
@@ -169,7 +179,7 @@ public sealed partial class StrokePolylineRenderer : Component
 
     private void ClearState()
     {
-        _trackingFingerId = -1;
+        _trackingFingerId = NoFinger;
         _stroke.Clear();
         _hasLastScreenPos = false;
     }

@@ -74,9 +74,12 @@ public static partial class DevGUI
         divider.Normal.TextColor = Mix(ss.textColor, ss.bgColor, 0.25f);
         _dividerTextStyle = divider;
 
-        var field = new GuiStyle(skin.TextField) { FontSize = ss.fontSize, Alignment = TextAnchor.MiddleCenter };
-        field.Normal.TextColor = ss.textColor;
-        field.Focused.TextColor = ss.activeColor;
+        // The field's face comes from the theme, so its text reads on the light themes as on the dark ones.
+        var field = new GuiStyle(skin.TextField) { FontSize = ss.fontSize, Alignment = TextAnchor.MiddleCenter, BorderColor = ss.borderColor };
+        var fieldFace = Mix(ss.bgColor, ss.borderColor, 0.5f);
+        SetState(field.Normal, ss.textColor, fieldFace);
+        SetState(field.Hover, ss.textColor, Mix(fieldFace, ss.bgColor, 0.5f));
+        SetState(field.Focused, ss.activeColor, ss.bgColor);
         _textFieldStyle = field;
 
         _toolbarLabelStyle = new GuiStyle(label) { FontSize = Math.Max(ss.fontSize, 12), Alignment = TextAnchor.MiddleLeft, WordWrap = false, ClipText = true };

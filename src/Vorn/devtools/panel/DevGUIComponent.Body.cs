@@ -40,11 +40,12 @@ public sealed partial class DevGUIComponent
         {
             DevGUI.Enabled = false;
         }
-        DrawToolbar(new GuiRect(0, ss.dragPadTop, w, ss.toolbarHeight), ss);
+        var toolbarHeight = PlaceToolbarParts(w, ss, _toolbarParts) * ss.toolbarHeight;
+        DrawToolbar(new GuiRect(0, ss.dragPadTop, w, toolbarHeight), ss);
         var s = MathF.Max(MathF.Max(ss.resizeHandle, 20) * 1.4f, 64);
         var handle = new GuiRect(w - s, h - s, s, s);
         HandleResize(handle);
-        var top = ss.dragPadTop + ss.toolbarHeight;
+        var top = ss.dragPadTop + toolbarHeight;
         GUI.BeginGroup(new GuiRect(0, top, w, h - top));
         var local = new GuiRect(0, 0, w, h - top);
         var contentHeight = ContentHeight(ss);

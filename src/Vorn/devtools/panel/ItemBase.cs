@@ -1,11 +1,17 @@
 using Vorn.Engine.Gui;
+using Vorn.Engine.Text;
 
 namespace Vorn.DevTools.Panel;
 
 /// <summary>One row of the developer panel.</summary>
 public abstract class ItemBase
 {
-    protected ItemBase(string name) => DisplayName = name;
+    // The caption's characters are prepared in every font, so pictographs in titles draw.
+    protected ItemBase(string name)
+    {
+        DisplayName = name;
+        GlyphSet.Include(name);
+    }
 
     /// <summary>The caption, also what the search matches.</summary>
     public string DisplayName { get; set; }

@@ -39,7 +39,7 @@ internal sealed class GestureUpload
 
     public bool IsCompleted => _request.IsCompleted;
 
-    /// <summary>Null when the server took the document, else the error text; read once <see cref="IsCompleted"/>.</summary>
+    /// <summary>Null when the server took the document (a 2xx answer), else the error text; read once <see cref="IsCompleted"/>.</summary>
     public string? Error => _request.IsCompletedSuccessfully ? _request.Result : "upload did not finish";
 
     /// <summary>Starts the POST; without a configured server the upload is refused at once with a clear error.</summary>
@@ -71,8 +71,10 @@ internal sealed class GestureUpload
             request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             request.Content.Headers.ContentEncoding.Add("gzip");
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
+            // Only a 2xx stored the document: a redirect that is not followed delivered nothing.
             var status = (int)response.StatusCode;
-            return status is >= 200 and < 300 ? null : "HTTP " + status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
+            return status is >= 200 and < 300 ? null
+                : ("HTTP " + status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + response.ReasonPhrase).TrimEnd();
         }
         catch (OperationCanceledException)
         {

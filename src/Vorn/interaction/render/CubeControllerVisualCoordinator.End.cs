@@ -163,6 +163,7 @@ public sealed partial class CubeControllerVisualCoordinator
         if (step < renderer.FinalBgColors.Length)
         {
             RenderSeams.Camera.TweenBackgroundColor(renderer.FinalBgColors[step], 0.25f);
+            Game.VFXManager?.TweenMoveCubeColor(renderer.FinalBgColors[step], 0.25f);
         }
         if (step < renderer.FinalUIColors.Length)
         {

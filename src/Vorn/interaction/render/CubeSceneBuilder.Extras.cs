@@ -80,7 +80,12 @@ public static partial class CubeSceneBuilder
         marker.Transform.Position = CubeSpaceHelper.CoordsToWorldSpace(face, coords, true, false);
         var shape = marker.AddComponent<ShapeRenderer>();
         shape.Kind = ShapeKind.Rectangle;
-        shape.Size = new Vector2(GoalSize);
+        // The markers stand outside the scaled cube: their rectangle takes the drawn facelet's size along each of its sides.
+        var config = Game.CC.Config;
+        var facelet = FaceletSize * config.CubeletScale * GoalSize;
+        shape.Size = new Vector2(
+            facelet * Vector3.Dot(Vector3.Abs(marker.Transform.Right), config.CubeScale),
+            facelet * Vector3.Dot(Vector3.Abs(marker.Transform.Up), config.CubeScale));
         shape.Thickness = 0;
         var graphics = marker.AddComponent<RequestGraphics>();
         graphics.TileID = tile;

@@ -3,7 +3,6 @@ using Vorn.Core.Config;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
 using Vorn.Core.Model.Extensions;
-using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Engine.Rendering;
 using Vorn.Engine.Scene;
@@ -54,6 +53,7 @@ public static partial class CubeSceneBuilder
         Game.CubeletTransformManager = cubelets;
         var bodyMesh = CubeMeshes.RoundedCube(0.16f, 8);
         var quad = Meshes.CreateQuad();
+        var bodies = new List<(MeshRenderer Body, List<MeshRenderer> Tiles)>();
         for (var x = -1; x <= 1; x++)
         {
             for (var y = -1; y <= 1; y++)
@@ -64,7 +64,7 @@ public static partial class CubeSceneBuilder
                     {
                         continue;
                     }
-                    AddCubelet(mainCube.Transform, new Vector3Int(x, y, z), bodyMesh, quad, materials.Inside, renderer);
+                    AddCubelet(mainCube.Transform, new Vector3Int(x, y, z), bodyMesh, quad, materials.Inside, renderer, bodies);
                 }
             }
         }
@@ -74,10 +74,17 @@ public static partial class CubeSceneBuilder
         var centreBody = centre.AddComponent<MeshRenderer>();
         centreBody.Mesh = bodyMesh;
         centreBody.SharedMaterial = materials.Inside;
+        bodies.Add((centreBody, new List<MeshRenderer>()));
         // The inside material is shared by every cubelet body.
         centre.AddComponent<UpdateMaterialOnLevelChange>().type = UpdateMaterialOnLevelChange.MaterialType.COLOR;
 
         var (main, ui) = CreateCameras(cc);
+        var hidden = main.GameObject.AddComponent<HiddenCubeletParts>();
+        hidden.Init(mainCube.Transform, cc.Config.CubeletScale, bodyMesh, FaceletSize, 0.5f + FaceletLift);
+        foreach (var (body, tiles) in bodies)
+        {
+            hidden.AddBody(body, tiles);
+        }
         var refs = new CubeSceneRefs(mainCube, cubelets, renderer, centre, main, ui, materials);
         _built = refs;
         BuildExtras(refs);
@@ -104,7 +111,7 @@ public static partial class CubeSceneBuilder
         }
     }
 
-    private static void AddCubelet(Transform mainCube, Vector3Int position, Mesh bodyMesh, Mesh quad, Material inside, CubeRenderer renderer)
+    private static void AddCubelet(Transform mainCube, Vector3Int position, Mesh bodyMesh, Mesh quad, Material inside, CubeRenderer renderer, List<(MeshRenderer Body, List<MeshRenderer> Tiles)> bodies)
     {
         var home = Game.CubeStruct;
         var tiles = TileID.NONE;
@@ -122,6 +129,7 @@ public static partial class CubeSceneBuilder
         var bodyRenderer = body.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = bodyMesh;
         bodyRenderer.SharedMaterial = inside;
+        var tileRenderers = new List<MeshRenderer>();
         foreach (var tile in TileIDHelper.GetEnumerator(tiles))
         {
             var face = home.GetTileFace(tile);
@@ -136,7 +144,9 @@ public static partial class CubeSceneBuilder
             var graphics = facelet.AddComponent<TileGraphics>();
             graphics.TileID = tile;
             renderer.AllTiles.Add(graphics);
+            tileRenderers.Add(faceletRenderer);
         }
+        bodies.Add((bodyRenderer, tileRenderers));
         var transform = cubelet.AddComponent<CubeletTransform>();
         transform.TileID = tiles;
         transform.CachingType = CubeletTransform.RotationCachingType.PREVIOUS_ROTATION;
@@ -180,16 +190,9 @@ public static partial class CubeSceneBuilder
             Solid: new Material(Require("solid")) { Name = "Solid", DepthTest = false, Cull = CullMode.Off });
     }
 
-    private static Shader Require(string name)
-    {
-        var shader = Shader.Find(name);
-        if (shader == null)
-        {
-            Log.Error("[Cube] shaders/" + name + " is missing from the content folder");
-            return Shader.Find(Shader.UnlitName) ?? throw new InvalidOperationException("the content folder has no shaders");
-        }
-        return shader;
-    }
+    /// <summary>The named shader, else (its missing file logged by the lookup) the unlit one.</summary>
+    private static Shader Require(string name) =>
+        Shader.Find(name) ?? Shader.Find(Shader.UnlitName) ?? throw new InvalidOperationException("the content folder has no shaders");
 
     private static (Camera Main, Camera UI) CreateCameras(CC cc)
     {

@@ -47,7 +47,7 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
 
     public CubeletTransform[] AllCubelets => _uniqueCubelets;
 
-    /// <summary>The transform of every cubelet, for effects that scale them all.</summary>
+    /// <summary>The body (first child) of every cubelet, for effects that scale them all; the cubelet's own scale belongs to its pulses and waves.</summary>
     public IReadOnlyList<Transform> CubeletVisuals => _visuals;
 
     public Transform MainCubeTransform => Transform;
@@ -66,11 +66,15 @@ public sealed partial class CubeletTransforManager : BaseBehaviour, ICubeletTran
         var found = new List<CubeletTransform>();
         SceneManager.FindObjectsOfType(found, includeInactive: true);
         _uniqueCubelets = found.ToArray();
-        _visuals = new Transform[_uniqueCubelets.Length];
-        for (var i = 0; i < _visuals.Length; i++)
+        var bodies = new List<Transform>(_uniqueCubelets.Length);
+        foreach (var cubelet in _uniqueCubelets)
         {
-            _visuals[i] = _uniqueCubelets[i].Transform;
+            if (cubelet.Transform.ChildCount > 0)
+            {
+                bodies.Add(cubelet.Transform.GetChild(0));
+            }
         }
+        _visuals = bodies.ToArray();
         _cubeletsByTileID.Clear();
         for (var i = 0; i < _uniqueCubelets.Length; i++)
         {

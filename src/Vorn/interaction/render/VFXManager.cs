@@ -54,6 +54,7 @@ public sealed partial class VFXManager : Component
     private ShapeRenderer? _ghostMarkerDown;
     private TweenHandle _ghostFadeTween;
     private Tween? _tween;
+    private Tween? _moveCubeColorTween;
     public float winScale = 6;
     public float ScaleMultiplier = 2;
     public Vector3 BaseScale = new(0.9f, 1, 0.9f);
@@ -144,6 +145,17 @@ public sealed partial class VFXManager : Component
         Deactivate(SliceFillersXAxis);
         Deactivate(SliceFillersYAxis);
         Deactivate(SliceFillersZAxis);
+    }
+
+    /// <summary>Tweens the move cube's colour; on the last level it stands behind everything, over the cameras' clear colour.</summary>
+    public void TweenMoveCubeColor(Color color, float duration)
+    {
+        if (MoveCube?.SharedMaterial is not { } material)
+        {
+            return;
+        }
+        _moveCubeColorTween?.Kill();
+        _moveCubeColorTween = Tweens.To(material, static m => m.Color, static (m, c) => m.Color = c, color, duration);
     }
 
     public void HideMoveCube()

@@ -46,7 +46,7 @@ public sealed partial class AchievementManager : Component
         for (var i = 0; i < order.Count; i++)
         {
             var n = order[i]?.PlayableLevelCount ?? 0;
-            if (lastWon >= sum + n - 1 && config.GetByChapterIndex(i) is { } chapter && !IsUnlocked(chapter.Id))
+            if (lastWon >= sum + n - 1 && Game.CC.Config.KeepsWrittenChapterNumber(i) && config.GetByChapterIndex(i) is { } chapter && !IsUnlocked(chapter.Id))
             {
                 Unlock(chapter);
             }

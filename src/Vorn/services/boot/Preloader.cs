@@ -64,7 +64,8 @@ public sealed class Preloader : Component
 
         if (_camera != null && _solidColorMaterial != null)
         {
-            _shaderWarmer = GameObject.AddComponent<ShaderWarmer>();
+            // The warmer draws in the camera's post-render step, which only the camera's own object takes part in.
+            _shaderWarmer = _camera.GameObject.AddComponent<ShaderWarmer>();
             _shaderWarmer.Initialize(_camera, _solidColorMaterial, _warmupList);
             yield return _shaderWarmer.StartRoutine(_shaderWarmer.WarmUp());
         }

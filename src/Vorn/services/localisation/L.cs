@@ -87,6 +87,7 @@ public static partial class L
         }
         Current = table.locale;
         CurrentTable = table;
+        s_reportedKeys.Clear();
         ApplyFontFallback(table);
         if (fireEvent)
         {

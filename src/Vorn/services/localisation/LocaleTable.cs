@@ -8,6 +8,9 @@ public sealed class LocaleTable
 
     public LanguageId locale = LanguageId.English;
 
+    /// <summary>The file the texts were read from, named when a key is missing.</summary>
+    public string SourceFile = "";
+
     /// <summary>Font file put in front of the bold main font for scripts it lacks; none when empty.</summary>
     public string? fallbackFont;
 

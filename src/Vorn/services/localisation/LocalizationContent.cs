@@ -76,6 +76,7 @@ public static class LocalizationContent
         var table = new LocaleTable
         {
             locale = entry.locale,
+            SourceFile = path,
             fallbackFont = entry.fallbackFont,
             fallbackFontLight = entry.fallbackFontLight,
             terminalPunctuation = entry.terminalPunctuation,

@@ -259,6 +259,7 @@ public sealed partial class GameMenu
 
     private void OnLevelChange()
     {
+        ResetMenuButtonColor();
         if (!_levelTexts.IsBuilt)
         {
             BuildLevelButtonTextCache();

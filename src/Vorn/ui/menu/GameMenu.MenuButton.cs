@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vorn.Core.Flow;
 using Vorn.Core.Model;
+using Vorn.Engine.Mathematics;
 using Vorn.Engine.Scene;
+using Vorn.Engine.Tweening;
 using Vorn.Engine.UI;
 using Vorn.UI.Layout;
 using Vorn.UI.Widgets;
@@ -14,6 +16,29 @@ public sealed partial class GameMenu
     private readonly CanvasGroup _menuButtonGroup = new() { Alpha = 0 };
     private int _shownMenuFrame = -1;
     private FitSizeToEdges? _menuButtonCorner;
+
+    // The colour the last level's steps have tweened the button to; until then it follows the palette.
+    private Color? _menuButtonTint;
+    private Tween? _menuButtonTintTween;
+
+    /// <summary>The colour the button's bars take: the palette's text colour, or the one a tween gave it on this level.</summary>
+    public Color MenuButtonColor => _menuButtonTint ?? Game.CC.paletteConfig.GetColor(TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
+
+    /// <summary>Tweens the button's colour (its own alpha kept) along with the title and the level text.</summary>
+    public void TweenMenuButtonColor(Color color, float duration)
+    {
+        _menuButtonTintTween?.Kill();
+        _menuButtonTintTween = Tweens.To(this, static m => m.MenuButtonColor, static (m, c) => m._menuButtonTint = c, color with { A = MenuButtonColor.A }, duration)
+            .SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>A new level takes the button back to its palette's colour.</summary>
+    private void ResetMenuButtonColor()
+    {
+        _menuButtonTintTween?.Kill();
+        _menuButtonTintTween = null;
+        _menuButtonTint = null;
+    }
 
     private void BuildMenuButton(RectNode root)
     {
@@ -43,7 +68,7 @@ public sealed partial class GameMenu
         var animation = _menuButtonAnimation!;
         _menuButtonGroup.Alpha = animation.Alpha;
         _menuButtonGroup.BlocksRaycasts = _menuButtonGroup.Alpha > 0.01f;
-        var colour = Game.CC.paletteConfig.GetColor(TileColor.TEXT_COLOR, Game.LevelStruct.PaletteIndex);
+        var colour = MenuButtonColor;
         for (var i = 0; i < _menuBars.Length; i++)
         {
             if (_menuBars[i]!.Graphic is { } graphic && graphic.Color != colour)

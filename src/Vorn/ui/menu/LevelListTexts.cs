@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorn.Core.Flow;
 using Vorn.Engine.Diagnostics;
 using Vorn.Engine.Mathematics;
 using Vorn.Services.Localisation;
@@ -25,7 +26,7 @@ public sealed class LevelListTexts
 
     /// <summary>
     /// Builds the three texts of each of <paramref name="buttonCount"/> buttons in the current language. A
-    /// name table shorter than the list leaves the missing levels with their number alone.
+    /// name table shorter than the list, or a chapter left out before a level, leaves the level with its number alone.
     /// </summary>
     public void Build(int buttonCount)
     {
@@ -39,6 +40,7 @@ public sealed class LevelListTexts
             Log.Warning(string.Format(CultureInfo.InvariantCulture,
                 "[UI] \"level.names\" has {0} names for {1} levels; the others show their number only.", namesCount, buttonCount));
         }
+        var config = Game.CC.Config;
         var locked = L.T("ui.locked_placeholder");
         var latest = L.T("ui.latest_level");
         for (var i = 0; i < buttonCount; i++)
@@ -46,7 +48,7 @@ public sealed class LevelListTexts
             var last = i == buttonCount - 1;
             var prefix = Prefix(last ? "xx" : (i + 1).ToString("00", CultureInfo.InvariantCulture));
             _locked[i] = prefix + " " + locked;
-            _unlocked[i] = i < namesCount ? prefix + " " + names![i] : prefix;
+            _unlocked[i] = i < namesCount && config.KeepsWrittenLevelNumber(i) ? prefix + " " + names![i] : prefix;
             _current[i] = prefix + " " + (last ? L.T("vorn_string") : latest);
         }
         IsBuilt = true;

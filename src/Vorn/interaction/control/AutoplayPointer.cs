@@ -1,25 +1,25 @@
 using System.Numerics;
-using Vorn.Engine.Platform;
 using Vorn.Engine.Timing;
 using Vorn.Interaction.Input;
 
-namespace Vorn.Desktop;
+namespace Vorn.Interaction.Control;
 
-/// <summary>The pointer under autoplay: it rests at the window's centre, and its primary button is held when told.</summary>
-internal sealed class AutoplayPointer : IInputSource
+/// <summary>The pointer autoplay moves: a position and a primary button set once per frame.</summary>
+public sealed class AutoplayPointer : IInputSource
 {
     private bool _held;
     private bool _wasHeld;
 
     public float DeltaTime => Time.DeltaTime;
 
-    public Vector2 MousePosition => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
+    public Vector2 MousePosition { get; private set; }
 
     public int TouchCount => 0;
 
-    /// <summary>Sets the button for this frame; the last frame's state gives the press and release edges.</summary>
-    public void Hold(bool held)
+    /// <summary>Sets this frame's pointer; the last frame's button gives the press and release edges.</summary>
+    public void Set(Vector2 position, bool held)
     {
+        MousePosition = position;
         _wasHeld = _held;
         _held = held;
     }
