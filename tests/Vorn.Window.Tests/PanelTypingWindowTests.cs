@@ -37,7 +37,7 @@ public sealed class PanelTypingWindowTests : IDisposable
         var r = DevGUIComponent.Instance!.WindowRect;
         var left = ss.pad + ss.labelWidth + 0.5f * ss.pad + ss.buttonW + MathF.Max(0.6f * ss.pad, 10);
         var width = MathF.Max(ss.pad + (r.Width - 20 - 2 * ss.pad) - ss.buttonW - MathF.Max(0.6f * ss.pad, 10) - left, 20);
-        var field = new Vector2(r.X + left + width / 2, r.Y + ss.dragPadTop + ss.toolbarHeight + 0.5f * ss.pad + ss.lineHeight / 2);
+        var field = new Vector2(r.X + left + width / 2, r.Y + ss.dragPadTop + DevGUIComponent.Instance.ToolbarHeight + 0.5f * ss.pad + ss.lineHeight / 2);
         ShortClickWindowTests.Click(window, x, new Vector2(field.X, Screen.Height - field.Y), 120);
         Assert.True(((FloatIncrementItem)DevGUI.Items[0]).IsEditing, "the click did not start typing in the row");
 
