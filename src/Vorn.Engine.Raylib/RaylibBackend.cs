@@ -12,7 +12,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Vorn.Engine.Raylib;
 
 /// <summary>
-/// The desktop window through raylib: a resizable portrait window, input into <see cref="EngineInput"/>,
+/// The desktop window through raylib: a resizable portrait window that fits its monitor, input into <see cref="EngineInput"/>,
 /// the frame drawn by the render pipeline, and the frame cap of <see cref="Application.TargetFrameRate"/>.
 /// Every call must come from the thread that opened it.
 /// </summary>
@@ -93,6 +93,8 @@ public sealed class RaylibBackend : IPlatformBackend, IDisposable
             error = "the window could not be opened on display " + Environment.GetEnvironmentVariable("DISPLAY");
             return null;
         }
+        WindowFit.Apply(width, height);
+        MouseButtonEvents.Install();
         return new RaylibBackend();
     }
 

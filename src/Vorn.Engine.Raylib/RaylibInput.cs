@@ -7,10 +7,18 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Vorn.Engine.Raylib;
 
-/// <summary>Reads raylib's input into an <see cref="InputState"/>, flipping y so the origin is the bottom left.</summary>
+/// <summary>
+/// Reads raylib's input into an <see cref="InputState"/>, flipping y so the origin is the bottom left.
+/// Presses and releases go in as the window reported them, so a tap shorter than a frame still arrives.
+/// </summary>
 internal static class RaylibInput
 {
+    private const int KeySlots = 512;
     private static readonly KeyCode[] s_keys = Enum.GetValues<KeyCode>();
+
+    // Whether each key was last handed on as held.
+    private static readonly bool[] s_keyHeld = new bool[KeySlots];
+    private static readonly bool[] s_known = Known();
 
     private static readonly (EngineButton Engine, Raylib_cs.GamepadButton Raylib)[] s_buttons =
     {
@@ -44,23 +52,69 @@ internal static class RaylibInput
         (EngineAxis.RightTrigger, Raylib_cs.GamepadAxis.RightTrigger, 1),
     };
 
+    /// <summary>Raylib queues each key press of the poll; a key pressed and released within it is no longer held at the end.</summary>
+    private static void ReadKeys(InputState state)
+    {
+        for (var key = Rl.GetKeyPressed(); key != 0; key = Rl.GetKeyPressed())
+        {
+            if ((uint)key >= KeySlots || !s_known[key])
+            {
+                continue;
+            }
+            if (s_keyHeld[key])
+            {
+                state.QueueKey((KeyCode)key, false);
+            }
+            state.QueueKey((KeyCode)key, true);
+            s_keyHeld[key] = true;
+        }
+        for (var i = 0; i < s_keys.Length; i++)
+        {
+            var key = (int)s_keys[i];
+            if (!s_known[key])
+            {
+                continue;
+            }
+            var held = Rl.IsKeyDown((KeyboardKey)key);
+            if (held != s_keyHeld[key])
+            {
+                state.QueueKey(s_keys[i], held);
+                s_keyHeld[key] = held;
+            }
+        }
+    }
+
+    private static bool[] Known()
+    {
+        var known = new bool[KeySlots];
+        foreach (var key in s_keys)
+        {
+            known[(int)key] = key != KeyCode.None;
+        }
+        return known;
+    }
+
     /// <summary>Fills <paramref name="state"/> after raylib has polled its events.</summary>
     public static void Read(InputState state)
     {
         state.BeginFrame();
         var mouse = Rl.GetMousePosition();
         state.MousePosition = ScreenCoordinates.FromYDown(mouse, Screen.Height);
-        state.SetMouseButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
-        state.SetMouseButton(1, Rl.IsMouseButtonDown(MouseButton.Right));
-        state.SetMouseButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));
-        state.ScrollDelta = Rl.GetMouseWheelMoveV();
-        for (var i = 0; i < s_keys.Length; i++)
+        if (MouseButtonEvents.Installed)
         {
-            if (s_keys[i] != KeyCode.None)
+            foreach (var (button, held) in MouseButtonEvents.Take())
             {
-                state.SetKey(s_keys[i], Rl.IsKeyDown((KeyboardKey)(int)s_keys[i]));
+                state.QueueMouseButton(button, held);
             }
         }
+        else
+        {
+            state.SetMouseButton(0, Rl.IsMouseButtonDown(MouseButton.Left));
+            state.SetMouseButton(1, Rl.IsMouseButtonDown(MouseButton.Right));
+            state.SetMouseButton(2, Rl.IsMouseButtonDown(MouseButton.Middle));
+        }
+        state.ScrollDelta = Rl.GetMouseWheelMoveV();
+        ReadKeys(state);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
         {
             if (c <= 0xFFFF)

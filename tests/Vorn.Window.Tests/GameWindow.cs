@@ -26,8 +26,10 @@ internal sealed class GameWindow : IDisposable
     private readonly FrameLoop _loop;
     private readonly string _data = Directory.CreateTempSubdirectory("vorn-window").FullName;
     private readonly string? _previousData = Environment.GetEnvironmentVariable("VORN_DATA_DIR");
+    private readonly bool _liveInput;
 
-    public GameWindow(Action<SaveConfig> save)
+    /// <summary>With <paramref name="liveInput"/> the game reads the window's own mouse and keyboard, as the desktop app does, instead of <see cref="Pointer"/>.</summary>
+    public GameWindow(Action<SaveConfig> save, bool liveInput = false)
     {
         XServer.Ensure();
         Environment.SetEnvironmentVariable("VORN_DATA_DIR", _data);
@@ -43,8 +45,16 @@ internal sealed class GameWindow : IDisposable
         Vorn.Engine.Platform.Application.TargetFrameRate = 0;
         _loop = new FrameLoop(_backend);
         Game = GameScene.Build<CubeController>();
-        InputManager.Source = Pointer;
-        RawInput.Current = new NoRawInput();
+        _liveInput = liveInput;
+        if (liveInput)
+        {
+            RawInput.Current = new EngineRawInput();
+        }
+        else
+        {
+            InputManager.Source = Pointer;
+            RawInput.Current = new NoRawInput();
+        }
         save(Game.CC.saveConfig);
     }
 
@@ -154,6 +164,12 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        if (_liveInput)
+        {
+            // The real pointer leaves the window and the game stops reading the real keyboard, for the windows after this one.
+            XDoTool.Send("mousemove 0 0");
+            RawInput.Current = new NoRawInput();
+        }
         SceneManager.Reset();
         TweenManager.KillAll();
         InputManager.ResetState();
@@ -162,6 +178,11 @@ internal sealed class GameWindow : IDisposable
         Environment.SetEnvironmentVariable("VORN_DATA_DIR", _previousData);
         DataFolder.Reset();
         Directory.Delete(_data, recursive: true);
+        if (_liveInput)
+        {
+            // What the real pointer and keys played (levels picked, menus left open) stays with this window.
+            GameStatics.Reset();
+        }
     }
 
     /// <summary>The real window's input and drawing on a clock that moves a set time per frame.</summary>

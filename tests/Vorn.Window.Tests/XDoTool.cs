@@ -74,6 +74,12 @@ internal sealed class XDoTool
         Thread.Sleep(HoldMilliseconds);
     }
 
+    /// <summary>Moves the pointer to (x, y) of the window and returns at once.</summary>
+    public void MoveNow(int x, int y) => Run("mousemove --window " + _window + " " + x + " " + y);
+
+    /// <summary>Sends one xdotool command (such as "click 1", "mousedown 1" or "key h") and returns at once: what it sends waits for the next frame's poll.</summary>
+    public static void Send(string command) => Run(command);
+
     /// <summary>Presses the left button at (x, y) and keeps it held.</summary>
     public void Press(int x, int y)
     {

@@ -92,6 +92,7 @@ public static partial class GUI
                 }
                 break;
             case GuiEventType.Repaint:
+                GuiUtility.FocusDrawn |= focused;
                 if (focused && _selectedAll == id && text.Length > 0)
                 {
                     DrawStyle(rect, style, default, HitTest(rect), false, false, focused);

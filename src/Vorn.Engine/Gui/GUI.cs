@@ -33,6 +33,7 @@ public static partial class GUI
         BackgroundColor = Color.White;
         ContentColor = Color.White;
         ScreenSize = s_defaultScreenSize;
+        ClearClaims();
     });
 
     public static GuiSkin Skin { get; set; } = new();

@@ -52,6 +52,7 @@ public static class GuiPass
         GUI.DrawList.Clear();
         if (s_handlers.Count == 0)
         {
+            GUI.ClearClaims();
             return;
         }
         GUI.ScreenSize = new System.Numerics.Vector2(Screen.Width, Screen.Height);
@@ -69,7 +70,14 @@ public static class GuiPass
         {
             Dispatch(events[i]);
         }
+        GUI.ClearClaims();
+        GuiUtility.FocusDrawn = false;
         Dispatch(new GuiEventData(GuiEventType.Repaint, position));
+        // A field that was not drawn (its window closed) gives up the keyboard.
+        if (!GuiUtility.FocusDrawn)
+        {
+            GuiUtility.KeyboardControl = 0;
+        }
     }
 
     /// <summary>Drops every handler and the capture (tests).</summary>
@@ -79,6 +87,7 @@ public static class GuiPass
         s_queue.Clear();
         GuiUtility.Reset();
         GUI.DrawList.Clear();
+        GUI.ClearClaims();
     }
 
     private static void Dispatch(in GuiEventData data)

@@ -11,6 +11,12 @@ public static class GuiUtility
     /// <summary>The control with keyboard focus, 0 for none.</summary>
     public static int KeyboardControl { get; set; }
 
+    /// <summary>Whether no control holds the keyboard; while one does, the game's own keys see nothing.</summary>
+    public static bool KeyboardIsFree => KeyboardControl == 0;
+
+    // Set by the focused control when it is drawn on Repaint.
+    internal static bool FocusDrawn { get; set; }
+
     /// <summary>A control id; a control asks for the same number of ids in the same order on every event, so ids stay put.</summary>
     public static int GetControlID() => ++_nextId;
 

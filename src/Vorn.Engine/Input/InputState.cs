@@ -4,7 +4,8 @@ namespace Vorn.Engine.Input;
 
 /// <summary>
 /// One frame of input. A backend calls <see cref="BeginFrame"/> when it polls, then writes what is held
-/// now; presses and releases are the differences from the previous frame.
+/// now or queues the presses and releases the window reported; presses and releases are the differences
+/// from the previous frame.
 /// </summary>
 public sealed class InputState
 {
@@ -23,6 +24,10 @@ public sealed class InputState
     private readonly float[] _axes = new float[s_padAxisCount];
     private readonly char[] _typed = new char[64];
     private readonly Touch[] _touches = new Touch[MaxTouches];
+    private readonly bool[] _mouseChanged = new bool[MouseButtonCount];
+    private readonly bool[] _keyChanged = new bool[KeySlots];
+    private readonly (bool Mouse, int Code, bool Held)[] _queued = new (bool, int, bool)[128];
+    private int _queuedCount;
     private int _typedCount;
 
     /// <summary>Pointer position in pixels, origin at the bottom left.</summary>
@@ -46,6 +51,52 @@ public sealed class InputState
         Array.Copy(_pad, _previousPad, _pad.Length);
         ScrollDelta = Vector2.Zero;
         _typedCount = 0;
+        Array.Clear(_mouseChanged);
+        Array.Clear(_keyChanged);
+        var waiting = _queuedCount;
+        _queuedCount = 0;
+        for (var i = 0; i < waiting; i++)
+        {
+            Queue(_queued[i].Mouse, _queued[i].Code, _queued[i].Held);
+        }
+    }
+
+    /// <summary>
+    /// A press or release of a mouse button the window reported since the last frame, in the order reported.
+    /// A frame shows at most one change of each button: later ones wait for the next frames, so a click
+    /// shorter than a frame is a press in this frame and a release in the next.
+    /// </summary>
+    public void QueueMouseButton(int button, bool held)
+    {
+        if ((uint)button < MouseButtonCount)
+        {
+            Queue(true, button, held);
+        }
+    }
+
+    /// <summary>A press or release of a key the window reported since the last frame; as <see cref="QueueMouseButton"/>.</summary>
+    public void QueueKey(KeyCode key, bool held)
+    {
+        if ((uint)key < KeySlots)
+        {
+            Queue(false, (int)key, held);
+        }
+    }
+
+    private void Queue(bool mouse, int code, bool held)
+    {
+        var changed = mouse ? _mouseChanged : _keyChanged;
+        var state = mouse ? _mouse : _keys;
+        if (changed[code] && _queuedCount < _queued.Length)
+        {
+            _queued[_queuedCount++] = (mouse, code, held);
+            return;
+        }
+        if (state[code] != held)
+        {
+            state[code] = held;
+            changed[code] = true;
+        }
     }
 
     public void SetMouseButton(int button, bool held)

@@ -3,15 +3,17 @@ using Vorn.Engine.Input;
 
 namespace Vorn.Engine.Testing;
 
-/// <summary>Input a test lines up for the next frames: held buttons stay held until released.</summary>
+/// <summary>
+/// Input a test lines up for the next frames: held buttons stay held until released. Presses and releases
+/// reach the input in the order scripted, as a window reports them, so a press and release scripted
+/// before one frame are that frame's press and the next frame's release.
+/// </summary>
 public sealed class HeadlessInputScript
 {
-    private static readonly KeyCode[] s_keys = Enum.GetValues<KeyCode>();
     private static readonly GamepadButton[] s_buttons = Enum.GetValues<GamepadButton>();
     private static readonly GamepadAxis[] s_axes = Enum.GetValues<GamepadAxis>();
 
-    private readonly HashSet<int> _mouse = new();
-    private readonly HashSet<KeyCode> _keys = new();
+    private readonly List<(bool Mouse, int Code, bool Held)> _events = new();
     private readonly HashSet<GamepadButton> _pad = new();
     private readonly Dictionary<GamepadAxis, float> _axes = new();
     private readonly List<char> _typed = new();
@@ -22,13 +24,13 @@ public sealed class HeadlessInputScript
 
     public bool GamepadConnected { get; set; }
 
-    public void PressMouse(int button) => _mouse.Add(button);
+    public void PressMouse(int button) => _events.Add((true, button, true));
 
-    public void ReleaseMouse(int button) => _mouse.Remove(button);
+    public void ReleaseMouse(int button) => _events.Add((true, button, false));
 
-    public void PressKey(KeyCode key) => _keys.Add(key);
+    public void PressKey(KeyCode key) => _events.Add((false, (int)key, true));
 
-    public void ReleaseKey(KeyCode key) => _keys.Remove(key);
+    public void ReleaseKey(KeyCode key) => _events.Add((false, (int)key, false));
 
     public void PressButton(GamepadButton button) => _pad.Add(button);
 
@@ -49,14 +51,18 @@ public sealed class HeadlessInputScript
     public void ApplyTo(InputState state)
     {
         state.MousePosition = MousePosition;
-        for (var b = 0; b < InputState.MouseButtonCount; b++)
+        foreach (var (mouse, code, held) in _events)
         {
-            state.SetMouseButton(b, _mouse.Contains(b));
+            if (mouse)
+            {
+                state.QueueMouseButton(code, held);
+            }
+            else
+            {
+                state.QueueKey((KeyCode)code, held);
+            }
         }
-        foreach (var key in s_keys)
-        {
-            state.SetKey(key, _keys.Contains(key));
-        }
+        _events.Clear();
         foreach (var button in s_buttons)
         {
             state.SetGamepadButton(button, _pad.Contains(button));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 
 namespace Vorn.Engine.UI;
@@ -8,7 +9,8 @@ namespace Vorn.Engine.UI;
 /// A press goes to the handler under the pointer; moving past <see cref="DragThreshold"/> begins a drag of
 /// the nearest handler that takes drags, and from then the release clicks nothing. A release without a
 /// drag clicks the pressed handler when the pointer is still over it. A press selects the selectable
-/// handler it lands on; the submit keys reach the selection while navigation events are on.
+/// handler it lands on; the submit keys reach the selection while navigation events are on. Where the
+/// immediate-mode GUI owns the pointer, no handler is hit: a press there reaches none and the wheel scrolls none.
 /// </summary>
 public sealed class EventSystem
 {
@@ -54,7 +56,8 @@ public sealed class EventSystem
     /// <summary>Runs one frame of events: pointer in screen pixels, the button held or not, the wheel, a submit key pressed.</summary>
     public void Process(Vector2 position, bool held, Vector2 scroll, bool submit)
     {
-        var hit = Raycast(position);
+        // The GUI lies over the interface: where it owns the pointer, nothing here is hit.
+        var hit = GUI.OwnsPointer(position) ? null : Raycast(position);
         IsPointerOverUI = hit != null;
         _data.Delta = position - _lastPosition;
         _lastPosition = position;

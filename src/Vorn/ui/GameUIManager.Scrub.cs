@@ -25,6 +25,9 @@ public sealed partial class GameUIManager
     private int _redoAvailableAtTheTime;
     private Vector2 _startLocalPos;
 
+    // Where the line was at the press: the row (and the line with it) may move during the scrub.
+    private float _lineYAtPress;
+
     public int LastUnitTriggered { get; private set; }
 
     public bool WasLastUnitUndo { get; private set; }
@@ -35,10 +38,13 @@ public sealed partial class GameUIManager
     /// <summary>Canvas units of finger travel per step, in the marker's parent's space.</summary>
     public static float unit => Game.CC.Config.DistanceBetweenMoveMarkers * 1.05f;
 
-    public override bool IsMousePointerUnderDemarcationLine(float y)
+    public override bool IsMousePointerUnderDemarcationLine(float y) => y < DemarcationScreenY();
+
+    /// <summary>The screen y of the demarcation line; with no line, above every point.</summary>
+    private float DemarcationScreenY()
     {
         var line = _hud?.UndoRedoDemarcationLine;
-        return line == null || y < _hud!.Canvas.Camera.WorldToScreenPoint(line.WorldPosition).Y;
+        return line == null ? float.PositiveInfinity : _hud!.Canvas.Camera.WorldToScreenPoint(line.WorldPosition).Y;
     }
 
     private void OnSwipePointerStart(InputManager.SwipePointerData data)
@@ -72,6 +78,7 @@ public sealed partial class GameUIManager
         var marker = _hud!.SwipeMarker;
         TweenManager.Kill(marker);
         _swipeMarkerTimer = 0;
+        _lineYAtPress = DemarcationScreenY();
         _trackingFinger = true;
         _isInteractingWithMoveMarker = true;
         _unitOriginOnFingerDown = LastUnitTriggered = MovesMade;
@@ -82,11 +89,14 @@ public sealed partial class GameUIManager
         ScreenNormalizedToLocal(normalized, marker.Parent!, out _startLocalPos);
     }
 
-    /// <summary>One frame of the scrub: the clamped finger travel picks the history target and the marker follows it.</summary>
+    /// <summary>
+    /// One frame of the scrub: the clamped finger travel picks the history target and the marker follows it.
+    /// The pointer rising above where the line was at the press ends it; the row moving under it does not.
+    /// </summary>
     private void SwipeMarkerHackUpdate(float dt)
     {
         var pointer = InputManager.GetTrackedTouchPositionRaw();
-        if (!IsMousePointerUnderDemarcationLine(pointer.Y))
+        if (pointer.Y >= _lineYAtPress)
         {
             CleanupSwipeMarkerInteraction();
             return;

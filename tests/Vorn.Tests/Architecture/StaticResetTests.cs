@@ -74,6 +74,7 @@ public sealed class StaticResetTests
         ["InputManager.Recorder"] = (() => InputManager.Recorder = new Recorder(), () => InputManager.Recorder == null),
         ["InputManager.MouseDown"] = (() => InputManager.MouseDown = true, () => !InputManager.MouseDown),
         ["InputManager.MouseHeld"] = (() => InputManager.MouseHeld = true, () => !InputManager.MouseHeld),
+        ["InputManager.InterfaceMouseDown"] = (() => InputManager.InterfaceMouseDown = true, () => !InputManager.InterfaceMouseDown),
         ["InputManager.MouseUp"] = (() => InputManager.MouseUp = true, () => !InputManager.MouseUp),
         ["InputManager.RightMouseDown"] = (() => InputManager.RightMouseDown = true, () => !InputManager.RightMouseDown),
         ["InputManager.RightMouseHeld"] = (() => InputManager.RightMouseHeld = true, () => !InputManager.RightMouseHeld),

@@ -78,5 +78,33 @@ public sealed class CurveEditorTests
         Assert.Empty(h.Errors);
     }
 
+    [Fact]
+    public void An_editor_left_in_edit_mode_leaves_the_release_of_a_drag_on_a_row_below_to_that_row()
+    {
+        using var h = new PanelHarness();
+        var speed = 1f;
+        DevGUI.WatchAnimationCurve("Ease", () => _curve, c => _applied = c);
+        var below = new FloatIncrementItem("Speed", () => speed, v => speed = v);
+        DevGUI.AddItem(below);
+        var editor = (AnimationCurveItem)DevGUI.Items[0];
+        h.Frames(2);
+        h.Click(h.Content(h.Ss.pad + 10 + 30, h.RowTop(0) + editor.Height(h.Ss) - 10));
+        Assert.True(editor.IsEditing, "Edit did not start editing");
+        h.Frames(2);
+        var centre = h.ValueAreaCentre(1);
+        h.Drag(centre, centre + new Vector2(40, 0));
+        Assert.Equal(1.1f, speed, 4);
+        // Once released, the pointer moving on scrubs nothing more.
+        h.MoveTo(centre + new Vector2(120, 0));
+        h.Frames(3);
+        Assert.Equal(1.1f, speed, 4);
+        Assert.True(below.HasUndo, "the scrub below the editor never ended");
+        // The next click, on the row's undo button, is taken.
+        h.Click(h.Content(h.Ss.pad + 11, h.RowTop(1) + h.Ss.lineHeight / 2));
+        Assert.Equal(1f, speed, 4);
+        Assert.True(editor.IsEditing);
+        Assert.Empty(h.Errors);
+    }
+
     private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;
 }

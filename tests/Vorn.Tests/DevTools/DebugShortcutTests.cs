@@ -15,24 +15,29 @@ public sealed class DebugShortcutTests
 {
     private const int Level = 3;
 
-    /// <summary>The key, whether the game is in play, and what it must do: flip the panel, the level it leaves current, whether an export starts.</summary>
-    public static TheoryData<string, KeyCode, bool, bool, int, bool> Keys => new()
+    /// <summary>
+    /// The key, whether the game is in play, and what it must do: flip the panel, the level it leaves
+    /// current, whether an export starts, whether the read-outs' alpha flips.
+    /// </summary>
+    public static TheoryData<string, KeyCode, bool, bool, int, bool, bool> Keys => new()
     {
-        { "panel key in play", DebugManager.ToggleKey, true, true, Level, false },
-        { "panel key in the menu", DebugManager.ToggleKey, false, true, Level, false },
-        { "three-finger key in the menu", DebugManager.ThreeFingerTapKey, false, true, Level, false },
-        { "B in play", KeyCode.B, true, false, Level - 1, false },
-        { "N in play", KeyCode.N, true, false, Level + 1, false },
-        { "R in play", KeyCode.R, true, false, Level, false },
-        { "B in the menu", KeyCode.B, false, false, Level, false },
-        { "N in the menu", KeyCode.N, false, false, Level, false },
-        { "four-finger key in play", DebugManager.FourFingerTapKey, true, false, Level, true },
-        { "four-finger key in the menu", DebugManager.FourFingerTapKey, false, false, Level, false },
+        { "panel key in play", DebugManager.ToggleKey, true, true, Level, false, false },
+        { "panel key in the menu", DebugManager.ToggleKey, false, true, Level, false, false },
+        { "three-finger key in the menu", DebugManager.ThreeFingerTapKey, false, true, Level, false, false },
+        { "B in play", KeyCode.B, true, false, Level - 1, false, false },
+        { "N in play", KeyCode.N, true, false, Level + 1, false, false },
+        { "R in play", KeyCode.R, true, false, Level, false, false },
+        { "B in the menu", KeyCode.B, false, false, Level, false, false },
+        { "N in the menu", KeyCode.N, false, false, Level, false, false },
+        { "four-finger key in play", DebugManager.FourFingerTapKey, true, false, Level, true, false },
+        { "four-finger key in the menu", DebugManager.FourFingerTapKey, false, false, Level, false, false },
+        { "read-out key in play", DebugText.AlphaKey, true, false, Level, false, true },
+        { "read-out key in the menu", DebugText.AlphaKey, false, false, Level, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void A_developer_key_acts_only_where_it_may(string name, KeyCode key, bool inPlay, bool flipsPanel, int level, bool exports)
+    public void A_developer_key_acts_only_where_it_may(string name, KeyCode key, bool inPlay, bool flipsPanel, int level, bool exports, bool flipsAlpha)
     {
         using var game = new GameHarness(save: Saves.Playing(lastWon: Level + 2));
         var input = new InputState();
@@ -53,6 +58,9 @@ public sealed class DebugShortcutTests
             {
                 Game.GameState = GameState.MENU;
             }
+            var readOut = new GameObject("Read-out").AddComponent<DebugText>();
+            game.Step();
+            var alphaBefore = readOut.LabelColor.A;
             var panelBefore = DevGUI.Enabled;
             var movesBefore = Game.Moves;
 
@@ -68,6 +76,7 @@ public sealed class DebugShortcutTests
             Assert.True(flipsPanel == (DevGUI.Enabled != panelBefore), name + ": the panel " + (flipsPanel ? "did not flip" : "flipped"));
             Assert.True(level == LevelManager.GetAbsoluteLevelNumber(), name + ": level " + LevelManager.GetAbsoluteLevelNumber());
             Assert.True(exports == exported, name + ": export " + exported);
+            Assert.True(flipsAlpha == (readOut.LabelColor.A != alphaBefore), name + ": the read-out's alpha is " + readOut.LabelColor.A);
             if (key == KeyCode.R)
             {
                 Assert.True(Game.Moves > movesBefore, name + ": the level did not restart");

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vorn.Core.Flow;
+using Vorn.Core.Model;
+using Vorn.Tests.Control;
 using Vorn.Engine.Timing;
 using Vorn.UI;
 
@@ -66,6 +68,51 @@ public sealed class ScrubTests
         Assert.True(Time.UnscaledTime > stepped, "the step came before the release");
         var after = f.Hud.SwipeMarker.Scale.X;
         Assert.True(flashes ? after > 0.3f : after < scale, "marker scale " + scale + " at the release, " + after + " after it");
+    }
+
+    [Fact]
+    public void AScrubFromZeroMovesLeftAcrossThreeDotsUndoesThreeMoves()
+    {
+        using var f = new HudFixture();
+        // Spend the budget on turns that neither reverse the last one (an undo) nor hide a coloured tile.
+        var tries = 0;
+        while (Game.Moves > 0 && tries++ < 200)
+        {
+            var made = Game.UndoBuffer.Count;
+            var face = new[] { Axis.Back, Axis.Right, Axis.Up }[tries % 3];
+            var at = GameControlHarness.TileScreen(face, 0, 0);
+            f.H.Press(at);
+            var dir = (tries / 3) % 2 == 0 ? f.H.Controller.VerScreenDragDir : f.H.Controller.HorScreenDragDir;
+            f.H.DragTo(at + dir * 60, 20);
+            f.H.Step(8);
+            f.H.Release();
+            f.H.Settle();
+            f.H.Step(10);
+            if (Game.UndoBuffer.Count < made)
+            {
+                // That turn undid the one before: do it again.
+                Assert.True(f.H.Game.TryRedo(), "no redo after an undo");
+                f.H.Settle();
+            }
+        }
+        Assert.True(Game.Moves == 0, "moves left " + Game.Moves + ", state " + Game.GameState + ", made " + Game.UndoBuffer.Count);
+        var par = Game.LevelStruct.Par;
+        f.H.Step(60);
+        var start = f.Hud.MoveZero.Node.WorldPosition;
+        f.H.Press(start);
+        // Leftwards a little each frame until the scrub asks for three moves back, as a finger would stop there.
+        var unitPixels = f.UnitPixels;
+        for (var i = 1; i <= 200 && f.UI.LastUnitTriggered != par - 3; i++)
+        {
+            f.H.DragTo(start - new Vector2(i * unitPixels / 40, 0), 1);
+        }
+        f.H.Step(20);
+        Assert.True(f.UI.IsInteractingWithMoveMarker, "the scrub ended before its release, at " + f.UI.LastUnitTriggered);
+        Assert.Equal(par - 3, f.UI.LastUnitTriggered);
+        f.H.Release();
+        f.H.Settle();
+        Assert.Equal(3, Game.Moves);
+        Assert.Equal(par - 3, Game.UndoBuffer.Count);
     }
 
     [Fact]

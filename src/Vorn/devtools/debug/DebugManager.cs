@@ -4,6 +4,7 @@ using Vorn.Core.Model;
 using Vorn.DevTools.Panel;
 using Vorn.DevTools.Recording;
 using Vorn.Engine.Diagnostics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 using Vorn.Engine.Scene;
 using Vorn.Engine.Timing;
@@ -88,7 +89,7 @@ public sealed class DebugManager : Component
 
     public static void HandleKeyboardShortcuts()
     {
-        if (EngineInput.GetKeyDown(ToggleKey))
+        if (Pressed(ToggleKey))
         {
             DevGUIComponent.ToggleWindow();
         }
@@ -96,29 +97,32 @@ public sealed class DebugManager : Component
         {
             return;
         }
-        if (EngineInput.GetKeyDown(KeyCode.B))
+        if (Pressed(KeyCode.B))
         {
             Game.LoadLevel(LevelManager.GetPreviousLevel(true));
             Game.CC.saveConfig.SetLastPlayedLevel(LevelManager.GetAbsoluteLevelNumber());
         }
-        if (EngineInput.GetKeyDown(KeyCode.N))
+        if (Pressed(KeyCode.N))
         {
             Game.LoadLevel(LevelManager.GetNextLevel(true));
             Game.CC.saveConfig.SetLastPlayedLevel(LevelManager.GetAbsoluteLevelNumber());
         }
-        if (EngineInput.GetKeyDown(KeyCode.R))
+        if (Pressed(KeyCode.R))
         {
             Game.LoadLevel(LevelManager.GetCurrentLevel());
         }
     }
 
+    /// <summary>A key pressed this frame while no panel field holds the keyboard: typed text plays nothing.</summary>
+    private static bool Pressed(KeyCode key) => GuiUtility.KeyboardIsFree && EngineInput.GetKeyDown(key);
+
     public static void HandleTouchGestures()
     {
-        if (InputManager.TouchDown(3) || EngineInput.GetKeyDown(ThreeFingerTapKey))
+        if (InputManager.TouchDown(3) || Pressed(ThreeFingerTapKey))
         {
             DevGUIComponent.ToggleWindow();
         }
-        if ((InputManager.TouchDown(4) || EngineInput.GetKeyDown(FourFingerTapKey))
+        if ((InputManager.TouchDown(4) || Pressed(FourFingerTapKey))
             && Game.GameState is GameState.GAMEPLAY or GameState.CONTROL_LOOP or GameState.ROTATION_ANIMATION)
         {
             InputRecorder.Instance.ExportRecordings(true);

@@ -11,9 +11,12 @@ using Vorn.Interaction.Render;
 
 namespace Vorn.DevTools.Debug;
 
-/// <summary>A label over the game showing one live value; it is rewritten only when that value changes.</summary>
+/// <summary>A label over the game showing one live value; it is rewritten only when that value changes. F2 flips its alpha.</summary>
 public sealed class DebugText : Component, IGuiHandler
 {
+    /// <summary>Flips the labels between their own alpha and opaque; F1 is the panel's.</summary>
+    public const KeyCode AlphaKey = KeyCode.F2;
+
     public enum Info
     {
         FPS = 0,
@@ -75,7 +78,7 @@ public sealed class DebugText : Component, IGuiHandler
     protected override void Update()
     {
         ReadOut();
-        if (EngineInput.GetKeyDown(KeyCode.F1))
+        if (GuiUtility.KeyboardIsFree && EngineInput.GetKeyDown(AlphaKey))
         {
             var alpha = MathF.Abs(LabelColor.A - _initialAlphaValue) < 1e-6f ? 1 : _initialAlphaValue;
             LabelColor = LabelColor with { A = alpha };

@@ -72,7 +72,7 @@ public sealed partial class DevGUITest : Component, IGuiHandler
 
     protected override void LateUpdate()
     {
-        if (EngineInput.GetKeyDown(KeyCode.Space))
+        if (GuiUtility.KeyboardIsFree && EngineInput.GetKeyDown(KeyCode.Space))
         {
             DevGUI.Enabled = !DevGUI.Enabled;
             Log.Info("DevGUI.Enabled = " + (DevGUI.Enabled ? "True" : "False"));

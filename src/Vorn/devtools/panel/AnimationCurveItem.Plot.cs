@@ -87,10 +87,12 @@ public sealed partial class AnimationCurveItem
                 e.Use();
                 break;
             case GuiEventType.MouseDown when GUI.HitTest(local) && e.Button == 0:
+                _pressedOnPlot = true;
                 PickKey(local, mouse);
                 e.Use();
                 break;
-            case GuiEventType.MouseUp when e.Button == 0:
+            case GuiEventType.MouseUp when e.Button == 0 && _pressedOnPlot:
+                _pressedOnPlot = false;
                 _isDragging = false;
                 DevGUIComponent.ExternalScrollBlock = false;
                 e.Use();

@@ -23,6 +23,8 @@ public sealed partial class AnimationCurveItem : Item<Curve>
     private float _vMax = 1;
     private int _selectedKeyIndex = -1;
     private bool _isDragging;
+    // A left press began on the plot; only its release belongs to the editor.
+    private bool _pressedOnPlot;
     private Vector2 _dragOffset;
     private GuiStyle? _keyLabelStyle;
 

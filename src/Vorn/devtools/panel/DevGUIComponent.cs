@@ -180,6 +180,7 @@ public sealed partial class DevGUIComponent : Component, IGuiHandler
             _windowRect = _windowRect with { X = moved.X, Y = moved.Y };
         }
         GUI.BackgroundColor = Color.White;
+        GUI.ClaimPointer(_windowRect);
         if (e.Type == GuiEventType.Layout)
         {
             ClampToScreenOncePerFrame();

@@ -79,6 +79,7 @@ public sealed class GestureToast : Component, IGuiHandler
         _style.FontSize = _laidSize;
         _style.Normal.TextColor = new Color(1, 1, 1, fade);
         GUI.Label(rect, _laidText, _style);
+        GUI.ClaimPointer(rect);
         var e = GUI.Current;
         if (e.Type == GuiEventType.MouseDown && rect.Contains(e.MousePosition))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Input;
 
 namespace Vorn.Interaction.Input;
@@ -26,10 +27,10 @@ public sealed class EngineRawInput : IRawInput
         return new InputTouch(touch.FingerId, touch.Position, (PointerPhase)touch.Phase);
     }
 
-    // Our key numbers are the engine's.
-    public bool GetKey(ControlKey key) => EngineInput.GetKey((KeyCode)key);
+    // Our key numbers are the engine's. Keys typed into a GUI field are the field's, not the game's.
+    public bool GetKey(ControlKey key) => GuiUtility.KeyboardIsFree && EngineInput.GetKey((KeyCode)key);
 
-    public bool GetKeyDown(ControlKey key) => EngineInput.GetKeyDown((KeyCode)key);
+    public bool GetKeyDown(ControlKey key) => GuiUtility.KeyboardIsFree && EngineInput.GetKeyDown((KeyCode)key);
 
     public bool GetGamepadButtonDown(int button) =>
         button >= 0 && button < GamepadButtonCount && EngineInput.GetGamepadButtonDown((GamepadButton)button);

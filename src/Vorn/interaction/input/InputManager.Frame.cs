@@ -1,5 +1,7 @@
 using Vorn.Core.Flow;
+using Vorn.Engine.Gui;
 using Vorn.Engine.Timing;
+using Vorn.Engine.UI;
 using Vorn.Interaction.Control;
 using Vorn.Services.Policy;
 
@@ -23,26 +25,47 @@ public sealed partial class InputManager
         }
         _lastTouchCount = count;
 
-        var masked = InteractionHost.Current.IsPointerOverDevPanel;
-        MouseDown = !masked && source.GetMouseButtonDown(0);
+        var leftDown = source.GetMouseButtonDown(0);
+        var rightDown = source.GetMouseButtonDown(1);
+        if (leftDown || rightDown)
+        {
+            var owner = PointerOwnerAt(source.MousePosition);
+            _leftOwner = leftDown ? owner : _leftOwner;
+            _rightOwner = rightDown ? owner : _rightOwner;
+        }
+        // A press that landed on the interface or the GUI is theirs until its release.
+        var left = _leftOwner == PointerOwner.Game;
+        var right = _rightOwner == PointerOwner.Game;
+        InterfaceMouseDown = leftDown && _leftOwner != PointerOwner.Gui;
+        MouseDown = left && leftDown;
         if (MouseDown)
         {
             MouseDownTime = Time.GameTime;
             MouseDownScreenPosition = GetTrackedTouchPosition();
         }
-        MouseHeld = !masked && source.GetMouseButton(0);
-        MouseUp = !masked && source.GetMouseButtonUp(0);
+        MouseHeld = left && source.GetMouseButton(0);
+        MouseUp = left && source.GetMouseButtonUp(0);
         if (MouseUp)
         {
             MouseUpTime = Time.GameTime;
         }
-        RightMouseDown = !masked && source.GetMouseButtonDown(1);
-        RightMouseHeld = !masked && source.GetMouseButton(1);
-        RightMouseUp = !masked && source.GetMouseButtonUp(1);
+        RightMouseDown = right && rightDown;
+        RightMouseHeld = right && source.GetMouseButton(1);
+        RightMouseUp = right && source.GetMouseButtonUp(1);
 
         FeedRecorder();
         RecogniseTaps();
         RecogniseSwipes();
+    }
+
+    /// <summary>Who a press at <paramref name="screen"/> belongs to: the GUI (the panel, a banner, a control holding the pointer), an interface control, or the game.</summary>
+    private static PointerOwner PointerOwnerAt(System.Numerics.Vector2 screen)
+    {
+        if (InteractionHost.Current.IsPointerOverDevPanel || GUI.OwnsPointer(screen))
+        {
+            return PointerOwner.Gui;
+        }
+        return UISystem.IsPointerOverUI ? PointerOwner.Interface : PointerOwner.Game;
     }
 
     /// <summary>Ends a recorded gesture whose release came this frame; runs after every per-frame step.</summary>
@@ -59,7 +82,7 @@ public sealed partial class InputManager
     /// <summary>A lost focus drops this frame's button flags and a recording in progress; the recognisers keep their state.</summary>
     public static void OnFocusLost()
     {
-        MouseDown = MouseHeld = MouseUp = false;
+        MouseDown = MouseHeld = MouseUp = InterfaceMouseDown = false;
         RightMouseDown = RightMouseHeld = RightMouseUp = false;
         s_liveInputSource.Twist.Reset();
         if (_isRecordingGesture)

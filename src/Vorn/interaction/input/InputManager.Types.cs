@@ -5,6 +5,14 @@ namespace Vorn.Interaction.Input;
 
 public sealed partial class InputManager
 {
+    /// <summary>What a press landed on; it keeps that owner until its release.</summary>
+    private enum PointerOwner
+    {
+        Game,
+        Interface,
+        Gui,
+    }
+
     public enum Corner
     {
         TopLeft = 0,

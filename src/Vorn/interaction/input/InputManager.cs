@@ -21,12 +21,18 @@ public sealed partial class InputManager : BaseBehaviour
     private static int _activeTouchId = -1;
     private static int _lastTouchCount;
     private static float _doubleTapUpTimer;
+    private static PointerOwner _leftOwner;
+    private static PointerOwner _rightOwner;
     private static bool _isRecordingGesture;
     private static bool _pendingEndGesture;
 
+    // The game's view of the left button: presses that landed on the interface or the GUI are left out.
     public static bool MouseDown;
     public static bool MouseHeld;
     public static bool MouseUp;
+
+    /// <summary>A left press this frame that the GUI does not own: the interface's own controls read it.</summary>
+    public static bool InterfaceMouseDown;
     public static bool RightMouseDown;
     public static bool RightMouseHeld;
     public static bool RightMouseUp;
@@ -198,7 +204,8 @@ public sealed partial class InputManager : BaseBehaviour
     /// <summary>The frame's pointer words back to nothing pressed, no tap and no swipe.</summary>
     private static void ClearFrameInput()
     {
-        MouseDown = MouseHeld = MouseUp = false;
+        MouseDown = MouseHeld = MouseUp = InterfaceMouseDown = false;
+        _leftOwner = _rightOwner = PointerOwner.Game;
         RightMouseDown = RightMouseHeld = RightMouseUp = false;
         MouseDownTime = MouseUpTime = 0;
         SingleTap = DoubleTap = DoubleTapUp = false;

@@ -121,7 +121,7 @@ public sealed partial class GameMenu : Component
         {
             CheckVornTextTap();
         }
-        if (InputManager.MouseDown && InputManager.IsMouseInsideRectTransform(_menuButtonClickArea))
+        if (InputManager.InterfaceMouseDown && InputManager.IsMouseInsideRectTransform(_menuButtonClickArea))
         {
             MenuButtonClickHandler();
         }
@@ -129,7 +129,7 @@ public sealed partial class GameMenu : Component
 
     private void CheckVornTextTap()
     {
-        if (InputManager.MouseDown && _title?.Node is { } node && _title.Color.A > 0 && InputManager.IsMouseInsideRectTransform(node))
+        if (InputManager.InterfaceMouseDown && _title?.Node is { } node && _title.Color.A > 0 && InputManager.IsMouseInsideRectTransform(node))
         {
             _tabs!.OnTitleTap();
         }
