@@ -91,6 +91,7 @@ public sealed class EventSystem
     /// <summary>Forgets the press, the drag and the hovered control without sending anything.</summary>
     public void Reset()
     {
+        IsPointerOverUI = false;
         _pressed = false;
         _hoverHandler = null;
         _data.PressNode = null;

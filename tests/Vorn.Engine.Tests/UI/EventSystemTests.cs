@@ -129,4 +129,18 @@ public class EventSystemTests
         Assert.Equal(new[] { "button:enter", "list:scroll", "button:exit", "button:submit" }, log);
         Assert.False(events.IsPointerOverUI);
     }
+
+    [Fact]
+    public void A_fresh_scene_starts_with_the_pointer_off_the_interface()
+    {
+        // A pointer left over the last scene's interface would keep the next scene's game from hearing presses.
+        using (var ui = new UIFixture())
+        {
+            UIFixture.Box(ui.Root, "button", Vector2.Zero, new Vector2(100, 100));
+            UISystem.EventSystem.Process(new Vector2(360, 640), false, Vector2.Zero, false);
+            Assert.True(UISystem.IsPointerOverUI, "the pointer over the button");
+        }
+        EngineStatics.Reset();
+        Assert.False(UISystem.IsPointerOverUI, "the pointer after the reset");
+    }
 }
