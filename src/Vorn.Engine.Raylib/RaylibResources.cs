@@ -22,6 +22,9 @@ internal sealed unsafe class RaylibResources : IDisposable
     private readonly Dictionary<string, ShaderProgram?> _programsByVariant = new(StringComparer.Ordinal);
     private readonly Dictionary<Rendering.Material, (int KeywordVersion, EngineShader Shader, ShaderProgram? Program)> _programsByMaterial = new();
     private readonly List<IDisposable> _owned = new();
+
+    // Fonts live for the process, their atlases only as long as this window's context.
+    private readonly List<Text.Font> _fonts = new();
     private readonly HashSet<string> _reportedShaders = new(StringComparer.Ordinal);
 
     public RaylibResources() => Graphics.TextureReleased += OnTextureReleased;
@@ -124,6 +127,10 @@ internal sealed unsafe class RaylibResources : IDisposable
         {
             Raylib_cs.Raylib.UnloadFont(stale);
         }
+        else
+        {
+            _fonts.Add(font);
+        }
         font.DeviceVersion = GlyphSet.Version;
         loaded = Raylib_cs.Raylib.LoadFontEx(font.Path, FontBaseSize, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
         Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
@@ -150,6 +157,15 @@ internal sealed unsafe class RaylibResources : IDisposable
             program?.Dispose();
         }
         _owned.Clear();
+        foreach (var font in _fonts)
+        {
+            if (font.DeviceData is RlFont loaded)
+            {
+                Raylib_cs.Raylib.UnloadFont(loaded);
+            }
+            font.DeviceData = null;
+        }
+        _fonts.Clear();
         _programsByVariant.Clear();
         _programsByMaterial.Clear();
     }
