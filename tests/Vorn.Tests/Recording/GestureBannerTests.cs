@@ -29,6 +29,7 @@ public sealed class GestureBannerTests
         using var server = new LoopbackServer();
         server.Answer = static _ => Reply.Status(500);
         using var f = new RecorderFixture();
+        var (previousWidth, previousHeight, previousDpi) = (Screen.Width, Screen.Height, Screen.Dpi);
         Screen.Set(width, height, 100);
         var previousUrl = Analytics.ServerUrl;
         Analytics.ServerUrl = refused ? "http://127.0.0.1:" + LoopbackServer.ClosedPort() : server.BaseUrl;
@@ -57,6 +58,8 @@ public sealed class GestureBannerTests
         finally
         {
             Analytics.ServerUrl = previousUrl;
+            // The interface fixtures of later tests lay out on the default screen.
+            Screen.Set(previousWidth, previousHeight, previousDpi);
         }
     }
 
